@@ -1,0 +1,32 @@
+namespace Zumlets.Engine.Core;
+
+/// <summary>
+/// Finds the game's content folder (tables/, scenes/, resources/): $ZUMLETS_CONTENT_DIR when set,
+/// else "content" beside the program, else the nearest "content" folder above it (a source checkout).
+/// </summary>
+public static class ContentRoot
+{
+    public const string OverrideVariable = "ZUMLETS_CONTENT_DIR";
+
+    private static string? cached;
+
+    public static string Path
+    {
+        get => cached ??= Find();
+        set => cached = value;
+    }
+
+    public static string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
+
+    private static string Find()
+    {
+        string? over = Environment.GetEnvironmentVariable(OverrideVariable);
+        if (!string.IsNullOrWhiteSpace(over)) return System.IO.Path.GetFullPath(over);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = System.IO.Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(System.IO.Path.Combine(candidate, "tables"))) return candidate;
+        }
+        return System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}
