@@ -1,0 +1,142 @@
+using Zumlets.Engine.Core;
+using Zumlets.Engine.Input;
+using Zumlets.Engine.Resources;
+using Zumlets.Engine.SceneFiles;
+using Zumlets.Engine.Scenes;
+using Zumlets.Engine.Storage;
+
+namespace Zumlets.Engine.Hosting;
+
+/// <summary>
+/// Runs the game's frames, the same way headless (tests, a fixed step, scripted input, no renderer) and on the
+/// desktop (a real device and renderer). Each frame, in this order:
+/// <list type="number">
+/// <item>Clock: the frame clock advances (frame number, time, delta time).</item>
+/// <item>Input poll: both input sources take this frame's states.</item>
+/// <item>Pending scene load: a load asked for since the previous frame happens here: the file is read and
+/// checked in full, the old scene's objects (all but the kept ones) are destroyed, the new objects are built,
+/// every active one wakes (parents before children, in file order), then every component is told the scene has
+/// loaded. A rejected file leaves the current scene as it was.</item>
+/// <item>First frames: every woken, active, enabled component that has not had its first frame gets it (those
+/// activated by another first frame included, in the same step).</item>
+/// <item>Per-frame calls.</item>
+/// <item>Routines whose waits are over, in start order; then delayed calls that are due.</item>
+/// <item>Trigger enters and leaves.</item>
+/// <item>Late calls.</item>
+/// <item>Renderer begin, the 3D draw pass, the GUI pass, renderer end (present).</item>
+/// <item>Destroyed objects leave the frame's lists.</item>
+/// </list>
+/// Creating a host makes its world, clock, input, scenes, resources and debug line the current ones
+/// (<see cref="MakeCurrent"/>).
+/// </summary>
+public sealed class GameHost
+{
+    public float FixedStep { get; set; }
+
+    public FrameClock Clock { get; }
+
+    public World World { get; }
+
+    public InputSystem Input { get; }
+
+    public IRenderBackend Renderer { get; }
+
+    public ComponentRegistry Components { get; }
+
+    public ResourceStore Resources { get; }
+
+    public SceneManager Scenes { get; }
+
+    public DebugLine DebugLine { get; }
+
+    /// <summary>The preferences store in use (<see cref="Preferences.Current"/>).</summary>
+    public Preferences Preferences => Preferences.Current;
+
+    private readonly Preferences? preferences;
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        FixedStep = options.FixedStep > 0f ? options.FixedStep : 1f / 60f;
+        Clock = new FrameClock();
+        World = new World(Clock) { RethrowExceptions = options.RethrowExceptions };
+        Input = new InputSystem(options.Device, options.OnScreen);
+        Renderer = options.Renderer ?? new NullRenderBackend();
+        Components = new ComponentRegistry();
+        Components.Register(typeof(Component).Assembly);
+        foreach (var assembly in options.ComponentAssemblies) Components.Register(assembly);
+        Resources = new ResourceStore(options.ResourcesFolder ?? ContentRoot.Combine("resources"));
+        Scenes = new SceneManager(World, Components, Resources, options.ScenesFolder ?? ContentRoot.Combine("scenes"));
+        DebugLine = new DebugLine();
+        preferences = options.Preferences;
+        MakeCurrent();
+    }
+
+    /// <summary>
+    /// A host with no window: fixed step, the given scripted input (or none) on both sources, the null renderer, and
+    /// preferences kept in memory unless <paramref name="configure"/> gives a store.
+    /// </summary>
+    public static GameHost CreateHeadless(ScriptedInput? input = null, Action<HostOptions>? configure = null)
+    {
+        var options = new HostOptions { Device = input, OnScreen = input, Renderer = new NullRenderBackend() };
+        configure?.Invoke(options);
+        options.Preferences ??= Preferences.CreateInMemory(); // headless runs never write the player's preferences
+        return new GameHost(options);
+    }
+
+    /// <summary>Makes this host's services the ones the static accessors return.</summary>
+    public void MakeCurrent()
+    {
+        World.Current = World;
+        FrameClock.Current = Clock;
+        InputSystem.Current = Input;
+        SceneManager.Current = Scenes;
+        ResourceStore.Current = Resources;
+        DebugLine.Current = DebugLine;
+        if (preferences != null) Preferences.Current = preferences;
+    }
+
+    /// <summary>Runs one frame of <see cref="FixedStep"/>.</summary>
+    public void Step() => Step(FixedStep);
+
+    /// <summary>Runs one frame that lasted <paramref name="deltaSeconds"/>.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Clock.Advance(deltaSeconds);
+        Input.Poll();
+        Scenes.ProcessPendingLoad();
+        World.RunFirstFrames();
+        World.RunFrames();
+        World.Routines.RunDue();
+        World.DelayedCalls.RunDue();
+        World.Triggers.Deliver();
+        World.RunLateFrames();
+        Renderer.BeginFrame();
+        World.RunDraw();
+        World.RunGui();
+        Renderer.EndFrame();
+        World.Compact();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> fixed-step frames.</summary>
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>
+    /// Runs fixed-step frames until <paramref name="condition"/> holds (checked before the first frame and after
+    /// each one) and returns the number of frames run; throws <see cref="HostRunLimitException"/> naming
+    /// <paramref name="what"/> when it still does not hold after <paramref name="maxFrames"/> frames.
+    /// </summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string what)
+    {
+        if (condition()) return 0;
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            Step();
+            if (condition()) return i;
+        }
+        throw new HostRunLimitException($"Gave up waiting for {what} after {maxFrames} frames (frame {Clock.frameCount}).");
+    }
+}

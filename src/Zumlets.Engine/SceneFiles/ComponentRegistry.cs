@@ -1,0 +1,64 @@
+using System.Reflection;
+using Zumlets.Engine.Scenes;
+
+namespace Zumlets.Engine.SceneFiles;
+
+/// <summary>
+/// The component types that scene files may name: the non-abstract <see cref="Component"/> subclasses (with a
+/// public parameterless constructor) of the assemblies the host registers, found by short name ("DoorHandler")
+/// or by full name ("Zumlets.Overworld.DoorHandler"). A name is only ever looked up here, never turned into a
+/// type any other way, so a scene file cannot make the game build anything else.
+/// </summary>
+public sealed class ComponentRegistry
+{
+    private readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
+    private readonly HashSet<Assembly> scanned = new();
+
+    public IEnumerable<Type> Types => byFullName.Values;
+
+    /// <summary>Registers every component type of <paramref name="assembly"/> (once per assembly).</summary>
+    public void Register(Assembly assembly)
+    {
+        if (!scanned.Add(assembly)) return;
+        Type?[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = e.Types;
+        }
+        foreach (var type in types)
+            if (type != null && IsComponentType(type)) Register(type);
+    }
+
+    public void Register(Type type)
+    {
+        if (!IsComponentType(type)) throw new ArgumentException($"{type.FullName} is not a concrete component type with a public parameterless constructor.", nameof(type));
+        string fullName = type.FullName ?? type.Name;
+        if (!byFullName.TryAdd(fullName, type)) return;
+        if (!byShortName.TryGetValue(type.Name, out var list)) byShortName[type.Name] = list = new List<Type>();
+        list.Add(type);
+    }
+
+    /// <summary>The type a scene file names, or null with the reason in <paramref name="error"/>.</summary>
+    public Type? Resolve(string name, out string? error)
+    {
+        error = null;
+        if (byFullName.TryGetValue(name, out var exact)) return exact;
+        if (byShortName.TryGetValue(name, out var list))
+        {
+            if (list.Count == 1) return list[0];
+            error = $"component type \"{name}\" is ambiguous; use one of the full names {string.Join(", ", list.Select(t => "\"" + t.FullName + "\""))}";
+            return null;
+        }
+        error = $"unknown component type \"{name}\"";
+        return null;
+    }
+
+    private static bool IsComponentType(Type type) =>
+        typeof(Component).IsAssignableFrom(type) && !type.IsAbstract && !type.ContainsGenericParameters
+        && type.GetConstructor(Type.EmptyTypes) != null;
+}

@@ -1,0 +1,538 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Zumlets.Engine.Resources;
+using Zumlets.Engine.Scenes;
+
+namespace Zumlets.Engine.SceneFiles;
+
+/// <summary>
+/// Reads a scene file into a tree of objects that is not yet part of the world, checking everything first; the
+/// format is described in content/scenes/README.md. Every problem is reported as
+/// "file: path.inside.the.file: message", e.g. <c>title.json: objects[0].components[1].fields.speed: unknown field "speed" on DialogBoxHandler</c>.
+/// </summary>
+/// <remarks>
+/// Field values are set in a second pass, after every object and component exists, so a reference may name any
+/// object of the same file by its path from a root ("GUI/MapName/BoxText"). Values may be numbers, booleans,
+/// strings, enumeration names (or numbers), vectors as arrays of numbers, arrays and lists of these, plain records
+/// given as JSON objects of their public fields, scene objects and components by path, and textures, sprites and
+/// audio clips by resource path.
+/// </remarks>
+public sealed class SceneFileReader
+{
+    private readonly World world;
+    private readonly ComponentRegistry registry;
+    private readonly ResourceStore? resources;
+
+    public SceneFileReader(World world, ComponentRegistry registry, ResourceStore? resources)
+    {
+        this.world = world;
+        this.registry = registry;
+        this.resources = resources;
+    }
+
+    /// <summary>Reads <paramref name="json"/>; <paramref name="fileLabel"/> names the file in messages.</summary>
+    public SceneBuild Read(string fileLabel, string json)
+    {
+        var build = new Build(fileLabel);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            build.Error("(file)", $"not valid JSON (line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}): {e.Message}");
+            return build.Result();
+        }
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                build.Error("(file)", "the file must hold a JSON object with an \"objects\" array");
+                return build.Result();
+            }
+            bool sawObjects = false;
+            foreach (var property in root.EnumerateObject())
+            {
+                if (property.Name != "objects")
+                {
+                    build.Error(property.Name, $"unknown key \"{property.Name}\" (the file holds only \"objects\")");
+                    continue;
+                }
+                sawObjects = true;
+                if (property.Value.ValueKind != JsonValueKind.Array)
+                {
+                    build.Error("objects", "must be an array of objects");
+                    continue;
+                }
+                int i = 0;
+                foreach (var element in property.Value.EnumerateArray())
+                {
+                    SceneObject? o = ReadObject(build, element, $"objects[{i++}]", null);
+                    if (o != null) build.Roots.Add(o);
+                }
+            }
+            if (!sawObjects) build.Error("(file)", "missing the \"objects\" array");
+            foreach (var pending in build.PendingFields) ReadFields(build, pending);
+        }
+        return build.Result();
+    }
+
+    private SceneObject? ReadObject(Build build, JsonElement element, string path, SceneObject? parent)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            build.Error(path, "an object entry must be a JSON object");
+            return null;
+        }
+        string? name = null;
+        bool active = true;
+        Vector3 position = Vector3.Zero, scale = Vector3.One;
+        Quaternion rotation = Quaternion.Identity;
+        JsonElement? components = null, children = null;
+        foreach (var p in element.EnumerateObject())
+        {
+            string at = $"{path}.{p.Name}";
+            switch (p.Name)
+            {
+                case "name":
+                    if (p.Value.ValueKind == JsonValueKind.String) name = p.Value.GetString();
+                    else build.Error(at, "must be a string");
+                    break;
+                case "active":
+                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) active = p.Value.GetBoolean();
+                    else build.Error(at, "must be true or false");
+                    break;
+                case "position":
+                    if (ReadFloats(build, p.Value, at, 3, 3) is { } pos) position = new Vector3(pos[0], pos[1], pos[2]);
+                    break;
+                case "scale":
+                    if (ReadFloats(build, p.Value, at, 3, 3) is { } s) scale = new Vector3(s[0], s[1], s[2]);
+                    break;
+                case "rotation":
+                    if (ReadFloats(build, p.Value, at, 3, 4) is { } r) rotation = RotationFrom(r);
+                    break;
+                case "components":
+                    components = p.Value;
+                    break;
+                case "children":
+                    children = p.Value;
+                    break;
+                default:
+                    build.Error(at, $"unknown key \"{p.Name}\" (an object has name, active, position, rotation, scale, components, children)");
+                    break;
+            }
+        }
+        if (name == null)
+        {
+            build.Error(path, "an object needs a \"name\"");
+            name = "";
+        }
+        var o = new SceneObject(name, world, attach: false)
+        {
+            localPosition = position,
+            localRotation = rotation,
+            localScale = scale,
+        };
+        o.SetActiveSelfSilently(active);
+        parent?.AddChildDetached(o);
+        if (components is { } list)
+        {
+            if (list.ValueKind != JsonValueKind.Array) build.Error($"{path}.components", "must be an array");
+            else
+            {
+                int i = 0;
+                foreach (var c in list.EnumerateArray()) ReadComponent(build, c, $"{path}.components[{i++}]", o);
+            }
+        }
+        if (children is { } kids)
+        {
+            if (kids.ValueKind != JsonValueKind.Array) build.Error($"{path}.children", "must be an array");
+            else
+            {
+                int i = 0;
+                foreach (var child in kids.EnumerateArray()) ReadObject(build, child, $"{path}.children[{i++}]", o);
+            }
+        }
+        return o;
+    }
+
+    private void ReadComponent(Build build, JsonElement element, string path, SceneObject owner)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            build.Error(path, "a component entry must be a JSON object");
+            return;
+        }
+        string? typeName = null;
+        bool enabled = true;
+        JsonElement? fields = null;
+        foreach (var p in element.EnumerateObject())
+        {
+            string at = $"{path}.{p.Name}";
+            switch (p.Name)
+            {
+                case "type":
+                    if (p.Value.ValueKind == JsonValueKind.String) typeName = p.Value.GetString();
+                    else build.Error(at, "must be a string");
+                    break;
+                case "enabled":
+                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) enabled = p.Value.GetBoolean();
+                    else build.Error(at, "must be true or false");
+                    break;
+                case "fields":
+                    if (p.Value.ValueKind == JsonValueKind.Object) fields = p.Value.Clone();
+                    else build.Error(at, "must be a JSON object of field names and values");
+                    break;
+                default:
+                    build.Error(at, $"unknown key \"{p.Name}\" (a component has type, enabled, fields)");
+                    break;
+            }
+        }
+        if (typeName == null)
+        {
+            build.Error(path, "a component needs a \"type\"");
+            return;
+        }
+        Type? type = registry.Resolve(typeName, out string? error);
+        if (type == null)
+        {
+            build.Error($"{path}.type", error!);
+            return;
+        }
+        Component component;
+        try
+        {
+            component = (Component)Activator.CreateInstance(type)!;
+        }
+        catch (TargetInvocationException e)
+        {
+            build.Error($"{path}.type", $"the constructor of {type.Name} failed: {e.InnerException?.Message}");
+            return;
+        }
+        owner.AttachComponentDetached(component);
+        component.enabled = enabled;
+        if (fields is { } f) build.PendingFields.Add(new PendingFields(component, f, $"{path}.fields"));
+    }
+
+    private void ReadFields(Build build, PendingFields pending)
+    {
+        Type type = pending.Component.GetType();
+        foreach (var p in pending.Fields.EnumerateObject())
+        {
+            string at = $"{pending.Path}.{p.Name}";
+            FieldInfo? field = type.GetField(p.Name, BindingFlags.Instance | BindingFlags.Public);
+            if (field == null || field.IsInitOnly || field.IsLiteral)
+            {
+                build.Error(at, $"unknown field \"{p.Name}\" on {type.Name}");
+                continue;
+            }
+            if (TryReadValue(build, p.Value, field.FieldType, at, out object? value)) field.SetValue(pending.Component, value);
+        }
+    }
+
+    private bool TryReadValue(Build build, JsonElement e, Type type, string at, out object? value)
+    {
+        value = null;
+        Type? nullable = Nullable.GetUnderlyingType(type);
+        if (nullable != null)
+        {
+            if (e.ValueKind == JsonValueKind.Null) return true;
+            type = nullable;
+        }
+        if (type == typeof(string))
+        {
+            if (e.ValueKind == JsonValueKind.Null) return true;
+            if (e.ValueKind == JsonValueKind.String)
+            {
+                value = e.GetString();
+                return true;
+            }
+            return Wrong(build, at, "a string", e);
+        }
+        if (type == typeof(bool))
+        {
+            if (e.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                value = e.GetBoolean();
+                return true;
+            }
+            return Wrong(build, at, "true or false", e);
+        }
+        if (type == typeof(int)) return Integer(build, e, at, int.MinValue, int.MaxValue, v => (int)v, out value);
+        if (type == typeof(long)) return Integer(build, e, at, long.MinValue, long.MaxValue, v => v, out value);
+        if (type == typeof(short)) return Integer(build, e, at, short.MinValue, short.MaxValue, v => (short)v, out value);
+        if (type == typeof(byte)) return Integer(build, e, at, byte.MinValue, byte.MaxValue, v => (byte)v, out value);
+        if (type == typeof(float))
+        {
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float f) && float.IsFinite(f))
+            {
+                value = f;
+                return true;
+            }
+            return Wrong(build, at, "a number", e);
+        }
+        if (type == typeof(double))
+        {
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double d))
+            {
+                value = d;
+                return true;
+            }
+            return Wrong(build, at, "a number", e);
+        }
+        if (type.IsEnum) return EnumValue(build, e, type, at, out value);
+        if (type == typeof(Vector2)) return Floats(build, e, at, 2, 2, f => new Vector2(f[0], f[1]), out value);
+        if (type == typeof(Vector3)) return Floats(build, e, at, 3, 3, f => new Vector3(f[0], f[1], f[2]), out value);
+        if (type == typeof(Vector4)) return Floats(build, e, at, 4, 4, f => new Vector4(f[0], f[1], f[2], f[3]), out value);
+        if (type == typeof(Quaternion)) return Floats(build, e, at, 3, 4, f => RotationFrom(f), out value);
+        if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type)) return Reference(build, e, type, at, out value);
+        if (type == typeof(Texture) || type == typeof(Sprite) || type == typeof(AudioClip)) return Resource(build, e, type, at, out value);
+        if (type == typeof(Sprite[]) && e.ValueKind == JsonValueKind.String) return Resource(build, e, type, at, out value);
+        if (type.IsArray && type.GetArrayRank() == 1) return ArrayValue(build, e, type.GetElementType()!, at, out value);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ListValue(build, e, type, at, out value);
+        if (IsPlainRecord(type)) return RecordValue(build, e, type, at, out value);
+        build.Error(at, $"fields of type {type.Name} cannot be set from a scene file");
+        return false;
+    }
+
+    private static bool Integer(Build build, JsonElement e, string at, long min, long max, Func<long, object> make, out object? value)
+    {
+        value = null;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long v) && v >= min && v <= max)
+        {
+            value = make(v);
+            return true;
+        }
+        return Wrong(build, at, $"a whole number from {min} to {max}", e);
+    }
+
+    private static bool EnumValue(Build build, JsonElement e, Type type, string at, out object? value)
+    {
+        value = null;
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            string text = e.GetString()!;
+            foreach (var name in Enum.GetNames(type))
+            {
+                if (name != text) continue;
+                value = Enum.Parse(type, name);
+                return true;
+            }
+        }
+        else if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long n))
+        {
+            object candidate = Enum.ToObject(type, n);
+            if (Enum.IsDefined(type, candidate) || type.IsDefined(typeof(FlagsAttribute), false))
+            {
+                value = candidate;
+                return true;
+            }
+        }
+        return Wrong(build, at, $"one of {string.Join(", ", Enum.GetNames(type))}", e);
+    }
+
+    private static bool Floats(Build build, JsonElement e, string at, int min, int max, Func<float[], object> make, out object? value)
+    {
+        float[]? f = ReadFloats(build, e, at, min, max);
+        value = f == null ? null : make(f);
+        return f != null;
+    }
+
+    private bool Reference(Build build, JsonElement e, Type type, string at, out object? value)
+    {
+        value = null;
+        if (e.ValueKind == JsonValueKind.Null) return true;
+        if (e.ValueKind != JsonValueKind.String) return Wrong(build, at, "the path of an object in this file, as a string", e);
+        string objectPath = e.GetString()!;
+        SceneObject? target = FindInBuild(build.Roots, objectPath);
+        if (target == null)
+        {
+            build.Error(at, $"no object at the path \"{objectPath}\" in this file");
+            return false;
+        }
+        if (type == typeof(SceneObject))
+        {
+            value = target;
+            return true;
+        }
+        value = target.GetComponent(type);
+        if (value == null)
+        {
+            build.Error(at, $"the object \"{objectPath}\" has no {type.Name}");
+            return false;
+        }
+        return true;
+    }
+
+    private bool Resource(Build build, JsonElement e, Type type, string at, out object? value)
+    {
+        value = null;
+        if (e.ValueKind == JsonValueKind.Null) return true;
+        if (e.ValueKind != JsonValueKind.String) return Wrong(build, at, "a resource path, as a string", e);
+        string path = e.GetString()!;
+        if (resources == null)
+        {
+            build.Error(at, "resources cannot be loaded here");
+            return false;
+        }
+        if (type == typeof(Texture)) value = resources.LoadTexture(path);
+        else if (type == typeof(Sprite)) value = resources.LoadSprite(path);
+        else if (type == typeof(AudioClip)) value = resources.LoadAudioClip(path);
+        else if (type == typeof(Sprite[]))
+        {
+            Sprite[] sprites = resources.LoadSprites(path);
+            value = sprites.Length > 0 ? sprites : null;
+        }
+        if (value == null)
+        {
+            build.Error(at, $"missing {type.Name} resource \"{path}\"");
+            return false;
+        }
+        return true;
+    }
+
+    private bool ArrayValue(Build build, JsonElement e, Type elementType, string at, out object? value)
+    {
+        value = null;
+        if (e.ValueKind == JsonValueKind.Null) return true;
+        if (e.ValueKind != JsonValueKind.Array) return Wrong(build, at, "an array", e);
+        var array = Array.CreateInstance(elementType, e.GetArrayLength());
+        bool ok = true;
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (TryReadValue(build, item, elementType, $"{at}[{i}]", out object? v)) array.SetValue(v, i);
+            else ok = false;
+            i++;
+        }
+        value = array;
+        return ok;
+    }
+
+    private bool ListValue(Build build, JsonElement e, Type listType, string at, out object? value)
+    {
+        value = null;
+        if (!ArrayValue(build, e, listType.GetGenericArguments()[0], at, out object? array)) return false;
+        if (array == null) return true;
+        var list = (IList)Activator.CreateInstance(listType)!;
+        foreach (var item in (Array)array) list.Add(item);
+        value = list;
+        return true;
+    }
+
+    private bool RecordValue(Build build, JsonElement e, Type type, string at, out object? value)
+    {
+        value = null;
+        if (e.ValueKind == JsonValueKind.Null && !type.IsValueType) return true;
+        if (e.ValueKind != JsonValueKind.Object) return Wrong(build, at, $"a JSON object of {type.Name}'s fields", e);
+        object record = Activator.CreateInstance(type)!;
+        bool ok = true;
+        foreach (var p in e.EnumerateObject())
+        {
+            string fieldAt = $"{at}.{p.Name}";
+            FieldInfo? field = type.GetField(p.Name, BindingFlags.Instance | BindingFlags.Public);
+            if (field == null || field.IsInitOnly || field.IsLiteral)
+            {
+                build.Error(fieldAt, $"unknown field \"{p.Name}\" on {type.Name}");
+                ok = false;
+                continue;
+            }
+            if (TryReadValue(build, p.Value, field.FieldType, fieldAt, out object? v)) field.SetValue(record, v);
+            else ok = false;
+        }
+        value = record;
+        return ok;
+    }
+
+    /// <summary>A class or struct of the game's own with public fields, built from a JSON object (never a type the file names).</summary>
+    private static bool IsPlainRecord(Type type) =>
+        !type.IsPrimitive && !type.IsAbstract && !type.IsInterface && !type.IsPointer && type != typeof(object)
+        && !typeof(Delegate).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type)
+        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
+        && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null);
+
+    private static SceneObject? FindInBuild(List<SceneObject> roots, string path)
+    {
+        string[] parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        foreach (var root in roots)
+        {
+            if (root.name != parts[0]) continue;
+            SceneObject? current = root;
+            for (int i = 1; i < parts.Length && current != null; i++) current = current.ChildNamed(parts[i]);
+            if (current != null) return current;
+        }
+        return null;
+    }
+
+    private static float[]? ReadFloats(Build build, JsonElement e, string at, int min, int max)
+    {
+        string want = min == max ? $"an array of {min} numbers" : $"an array of {min} to {max} numbers";
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() < min || e.GetArrayLength() > max)
+        {
+            Wrong(build, at, want, e);
+            return null;
+        }
+        var values = new float[e.GetArrayLength()];
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float f) || !float.IsFinite(f))
+            {
+                Wrong(build, at, want, e);
+                return null;
+            }
+            values[i++] = f;
+        }
+        return values;
+    }
+
+    /// <summary>Three numbers are Euler angles in degrees (about z, then x, then y); four are a quaternion x, y, z, w.</summary>
+    private static Quaternion RotationFrom(float[] r) =>
+        r.Length == 3 ? SceneObject.FromEulerDegrees(new Vector3(r[0], r[1], r[2])) : Quaternion.Normalize(new Quaternion(r[0], r[1], r[2], r[3]));
+
+    private static bool Wrong(Build build, string at, string expected, JsonElement e)
+    {
+        string got = e.ValueKind switch
+        {
+            JsonValueKind.String => $"the string \"{e.GetString()}\"",
+            JsonValueKind.Number => $"the number {e.GetRawText()}",
+            JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+            JsonValueKind.Null => "null",
+            JsonValueKind.Array => "an array",
+            JsonValueKind.Object => "an object",
+            _ => e.ValueKind.ToString(),
+        };
+        build.Error(at, $"expected {expected}, found {got}");
+        return false;
+    }
+
+    private sealed record PendingFields(Component Component, JsonElement Fields, string Path);
+
+    private sealed class Build
+    {
+        private readonly string file;
+
+        public Build(string file) => this.file = file;
+
+        public List<SceneObject> Roots { get; } = new();
+
+        public List<PendingFields> PendingFields { get; } = new();
+
+        public List<string> Errors { get; } = new();
+
+        public void Error(string at, string message) => Errors.Add($"{file}: {at}: {message}");
+
+        public SceneBuild Result() => new(Errors.Count == 0 ? Roots : new List<SceneObject>(), Errors);
+    }
+}
+
+/// <summary>The outcome of reading a scene file: the root objects (not yet in the world) or the problems found.</summary>
+public sealed record SceneBuild(IReadOnlyList<SceneObject> Roots, IReadOnlyList<string> Errors)
+{
+    public bool Ok => Errors.Count == 0;
+}

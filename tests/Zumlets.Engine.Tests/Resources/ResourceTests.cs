@@ -1,0 +1,176 @@
+using System.Buffers.Binary;
+using Zumlets.Engine.Core;
+using Zumlets.Engine.Resources;
+using Zumlets.Engine.Tests.Support;
+
+namespace Zumlets.Engine.Tests.Resources;
+
+public class ResourceTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly ResourceStore store;
+
+    public ResourceTests()
+    {
+        Ambient.Reset();
+        store = new ResourceStore(folder.Path);
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>The first bytes of a PNG (signature and header chunk): all the store reads.</summary>
+    public static byte[] PngHeader(int width, int height)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
+        "IHDR"u8.CopyTo(bytes.AsSpan(12));
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        bytes[24] = 8;
+        bytes[25] = 6;
+        return bytes;
+    }
+
+    /// <summary>A 16-bit PCM WAV with an extra chunk before the data.</summary>
+    public static byte[] Wav(short[] samples, int channels, int rate)
+    {
+        using var s = new MemoryStream();
+        using var w = new BinaryWriter(s);
+        w.Write("RIFF"u8);
+        w.Write(0);
+        w.Write("WAVE"u8);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)channels);
+        w.Write(rate);
+        w.Write(rate * channels * 2);
+        w.Write((short)(channels * 2));
+        w.Write((short)16);
+        w.Write("LIST"u8);
+        w.Write(3);
+        w.Write(new byte[] { 1, 2, 3, 0 }); // odd size, padded
+        w.Write("data"u8);
+        w.Write(samples.Length * 2);
+        foreach (var v in samples) w.Write(v);
+        w.Flush();
+        byte[] bytes = s.ToArray();
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), bytes.Length - 8);
+        return bytes;
+    }
+
+    [Theory]
+    [InlineData("texture")]
+    [InlineData("sprites")]
+    [InlineData("sprite")]
+    [InlineData("clip")]
+    public void MissingResourcesGiveNothingAndAWarning(string kind)
+    {
+        object? result = kind switch
+        {
+            "texture" => store.LoadTexture("Frame/nothing"),
+            "sprites" => store.LoadSprites("ZumletSprites/999/") is { Length: > 0 } found ? found : null,
+            "sprite" => store.LoadSprite("Frame/nothing#frame"),
+            _ => store.LoadAudioClip("Audio/cry/999"),
+        };
+        Assert.Null(result);
+        Assert.Contains(Ambient.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ATextureKnowsItsSizeAndIsCachedByPath()
+    {
+        folder.Write("Frame/dialog1.png", PngHeader(32, 24));
+        Texture t = store.LoadTexture("Frame/dialog1")!;
+        Assert.Equal(("Frame/dialog1", 32, 24), (t.name, t.width, t.height));
+        Assert.True(File.Exists(t.FilePath));
+        Assert.Same(t, store.LoadTexture("Frame//dialog1"));
+    }
+
+    [Fact]
+    public void AFileThatIsNotAPngIsRejected()
+    {
+        folder.Write("Frame/bad.png", "GIF89a not a png at all, really"u8.ToArray());
+        Assert.Null(store.LoadTexture("Frame/bad"));
+        Assert.True(Ambient.Log.Contains("is not a PNG"));
+    }
+
+    [Fact]
+    public void AFolderGivesEveryImageAsASpriteSortedByName()
+    {
+        folder.Write("ZumletSprites/007/b.png", PngHeader(8, 8));
+        folder.Write("ZumletSprites/007/a.png", PngHeader(16, 8));
+        folder.Write("ZumletSprites/007/B.png", PngHeader(4, 4));
+        folder.Write("ZumletSprites/007/notes.txt", "ignored");
+        Sprite[] sprites = store.LoadSprites("ZumletSprites/007/");
+        Assert.Equal(["B", "a", "b"], sprites.Select(s => s.name)); // ordinal: capitals first
+        Assert.Equal(new PixelRect(0, 0, 16, 8), sprites[1].rect);
+        Assert.Same(sprites, store.LoadSprites("ZumletSprites/007"));
+    }
+
+    [Fact]
+    public void ASidecarCutsASheetIntoNamedFramesSortedByName()
+    {
+        folder.Write("Overworld/hero.png", PngHeader(64, 32));
+        folder.Write("Overworld/hero.json", """
+            { "pixelsPerUnit": 32, "frames": [
+              { "name": "walk1", "x": 16, "y": 0, "w": 16, "h": 32 },
+              { "name": "walk0", "x": 0, "y": 0, "w": 16, "h": 32, "pivot": [0.5, 0] }
+            ] }
+            """);
+        Sprite[] frames = store.LoadSprites("Overworld/hero");
+        Assert.Equal(["walk0", "walk1"], frames.Select(f => f.name));
+        Assert.Equal(new PixelRect(16, 0, 16, 32), frames[1].rect);
+        Assert.Equal(0f, frames[0].pivot.Y);
+        Assert.Equal(32f, frames[0].pixelsPerUnit);
+        Assert.Same(frames[0].texture, frames[1].texture);
+        Assert.Same(frames[1], store.LoadSprite("Overworld/hero#walk1"));
+        Assert.Same(frames[0], store.LoadSprite("Overworld/hero"));
+    }
+
+    [Fact]
+    public void ASidecarFrameOutsideTheImageIsRejected()
+    {
+        folder.Write("Overworld/bad.png", PngHeader(16, 16));
+        folder.Write("Overworld/bad.json", """{ "frames": [ { "name": "x", "x": 8, "y": 0, "w": 16, "h": 16 } ] }""");
+        Assert.Empty(store.LoadSprites("Overworld/bad"));
+        Assert.True(Ambient.Log.Contains("Overworld/bad.json: frames[0]"));
+    }
+
+    [Theory]
+    [InlineData(1, 22050, 11025, 0.5f)]
+    [InlineData(2, 44100, 44100, 1f)]
+    public void AWavClipKnowsItsLengthInSamplesAndSeconds(int channels, int rate, int frames, float seconds)
+    {
+        var samples = new short[frames * channels];
+        samples[0] = short.MinValue;
+        samples[1] = 16384;
+        folder.Write("Audio/cry/007.wav", Wav(samples, channels, rate));
+        AudioClip clip = store.LoadAudioClip("Audio/cry/007")!;
+        Assert.Equal((channels, rate, frames, seconds), (clip.channels, clip.frequency, clip.samples, clip.length));
+        Assert.Equal(-1f, clip.Data[0]);
+        Assert.Equal(0.5f, clip.Data[1]);
+    }
+
+    [Fact]
+    public void AWavThatIsNot16BitPcmIsRejected()
+    {
+        byte[] wav = Wav(new short[4], 1, 8000);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(34), 8); // 8 bits per sample
+        folder.Write("Audio/odd.wav", wav);
+        Assert.Null(store.LoadAudioClip("Audio/odd"));
+        Assert.True(Ambient.Log.Contains("only 16-bit PCM"));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("Frame/../../outside")]
+    [InlineData("C:/Windows/win")]
+    public void PathsNeverLeaveTheResourcesFolder(string path)
+    {
+        File.WriteAllBytes(Path.Combine(Path.GetDirectoryName(folder.Path)!, "outside.png"), PngHeader(1, 1));
+        Assert.Null(store.LoadTexture(path));
+        Assert.True(Ambient.Log.Contains("stays inside the resources folder"));
+    }
+}

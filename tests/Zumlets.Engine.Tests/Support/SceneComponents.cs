@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zumlets.Engine.Resources;
+using Zumlets.Engine.Scenes;
+
+namespace Zumlets.Engine.Tests.Support;
+
+public enum DoorStyle { SWINGLEFT, SWINGRIGHT, SLIDE }
+
+/// <summary>A plain record set in scene data.</summary>
+public sealed class Encounter
+{
+    public int ID;
+    public int minLevel;
+    public DoorStyle style;
+}
+
+/// <summary>A component with one field of every kind a scene file can set.</summary>
+public sealed class FieldHolder : Component
+{
+    public int count;
+    public float speed;
+    public bool flag;
+    public string? text = "unset";
+    public DoorStyle style;
+    public Vector3 target;
+    public int[] numbers = [];
+    public List<string> names = new();
+    public SceneObject? partner;
+    public Probe? partnerProbe;
+    public Encounter[] table = [];
+    public Encounter? single;
+    public AudioClip? clip;
+    public Texture? frame;
+    public Sprite? icon;
+    public Sprite[]? sprites;
+    public readonly int fixedValue = 7;
+}
+
+/// <summary>Keeps the first copy and survives loads; a later copy removes its own object at once.</summary>
+public sealed class KeepFirst : Component
+{
+    public static KeepFirst? global;
+
+    protected internal override void OnWake()
+    {
+        if (!Alive(global))
+        {
+            global = this;
+            sceneObject.KeepAcrossLoads();
+            Recorder.Add($"{sceneObject.name} keeps");
+        }
+        else
+        {
+            Recorder.Add($"{sceneObject.name} removes itself");
+            sceneObject.Destroy();
+        }
+    }
+}
+
+/// <summary>A per-scene singleton: takes the static when it is absent (never set, or of an unloaded scene).</summary>
+public sealed class PerSceneMain : Component
+{
+    public static PerSceneMain? main;
+
+    public string label = "";
+
+    protected internal override void OnWake()
+    {
+        if (!Alive(main)) main = this;
+    }
+}
