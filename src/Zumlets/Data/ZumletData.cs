@@ -24,6 +24,20 @@ public sealed class ZumletData
 
     public enum ZumlogColor { RED = 0, BLUE = 1, YELLOW = 2, GREEN = 3, BLACK = 4, BROWN = 5, PURPLE = 6, GRAY = 7, WHITE = 8, PINK = 9 }
 
+    // Columns no game rule reads; the table lint checks them, nothing else sees them.
+    internal string? Ability1ForLint => ability1;
+    internal string? Ability2ForLint => ability2;
+    internal string? HiddenAbilityForLint => hiddenAbility;
+    internal EggGroup EggGroup1ForLint => eggGroup1;
+    internal EggGroup EggGroup2ForLint => eggGroup2;
+    internal int HatchTimeForLint => hatchTime;
+    internal float HeightForLint => height;
+    internal float WeightForLint => weight;
+    internal int[] EvYieldForLint => [evYieldHP, evYieldATK, evYieldDEF, evYieldSPA, evYieldSPD, evYieldSPE];
+    internal ZumlogColor ZumlogColorForLint => zumlogColor;
+    internal string CategoryTextForLint => species;
+    internal string EntryTextForLint => zumlogEntry;
+
     private readonly int ID;
     private readonly string name;
     private readonly Type type1;
@@ -145,20 +159,6 @@ public sealed class ZumletData
     public LevelingRate getLevelingRate() => levelingRate;
 
     public int getCatchRate() => catchRate;
-
-    // Columns no game rule reads; the table lint checks them, nothing else sees them.
-    internal string? Ability1ForLint => ability1;
-    internal string? Ability2ForLint => ability2;
-    internal string? HiddenAbilityForLint => hiddenAbility;
-    internal EggGroup EggGroup1ForLint => eggGroup1;
-    internal EggGroup EggGroup2ForLint => eggGroup2;
-    internal int HatchTimeForLint => hatchTime;
-    internal float HeightForLint => height;
-    internal float WeightForLint => weight;
-    internal int[] EvYieldForLint => [evYieldHP, evYieldATK, evYieldDEF, evYieldSPA, evYieldSPD, evYieldSPE];
-    internal ZumlogColor ZumlogColorForLint => zumlogColor;
-    internal string CategoryTextForLint => species;
-    internal string EntryTextForLint => zumlogEntry;
 
     /// <summary>The ability of a zumlet's ability slot: 0 first, 1 second, 2 hidden; 1 and 2 fall back to the first; other slots give null.</summary>
     public string? getAbility(int ability) => ability switch

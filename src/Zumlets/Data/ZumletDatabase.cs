@@ -9,9 +9,12 @@ namespace Zumlets.Data;
 /// </summary>
 public static partial class ZumletDatabase
 {
-    private static ZumletData?[]? zumlog;
+    /// <summary>Number of filled slots (the species count).</summary>
+    internal static int Count => Zumlog.Length - 1;
 
     private static ZumletData?[] Zumlog => zumlog ??= Load();
+
+    private static ZumletData?[]? zumlog;
 
     /// <summary>The species with that number, or null.</summary>
     public static ZumletData? getZumlet(int ID)
@@ -24,9 +27,6 @@ public static partial class ZumletDatabase
         }
         return null;
     }
-
-    /// <summary>Number of filled slots (the species count).</summary>
-    internal static int Count => Zumlog.Length - 1;
 
     /// <summary>Forgets the loaded table so the next lookup reads the files again (tests switch content folders).</summary>
     internal static void Unload() => zumlog = null;

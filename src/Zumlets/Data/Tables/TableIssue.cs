@@ -1,0 +1,26 @@
+namespace Zumlets.Data.Tables;
+
+/// <summary>One problem found in a table file, printed as "file:line entry.field: message".</summary>
+public readonly record struct TableIssue(string File, int Line, string Entry, string Field, string Message)
+{
+    public override string ToString()
+    {
+        string where = Field.Length == 0 ? Entry : Entry.Length == 0 ? Field : $"{Entry}.{Field}";
+        return $"{File}:{Line} {where}: {Message}";
+    }
+}
+
+/// <summary>The problems gathered while loading or checking tables, in the order found.</summary>
+public sealed class TableIssues
+{
+    private readonly List<TableIssue> list = new();
+
+    public IReadOnlyList<TableIssue> All => list;
+
+    public int Count => list.Count;
+
+    public void Add(string file, int line, string entry, string field, string message) =>
+        list.Add(new TableIssue(file, line, entry, field, message));
+
+    public void AddRange(TableIssues other) => list.AddRange(other.list);
+}

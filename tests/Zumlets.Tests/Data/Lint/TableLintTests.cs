@@ -1,0 +1,102 @@
+using Zumlets.Data;
+using Zumlets.Data.Lint;
+using Zumlets.Data.Tables;
+using Zumlets.Engine.Core;
+
+namespace Zumlets.Tests.Data.Lint;
+
+public sealed class TableLintTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zumlets-lint-" + Guid.NewGuid().ToString("N"));
+
+    public TableLintTests()
+    {
+        Directory.CreateDirectory(folder);
+        foreach (string file in Directory.GetFiles(TableFiles.Folder, "*.json"))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_shipped_tables_are_clean()
+    {
+        var output = new StringWriter();
+        int code = TableLint.Run(output);
+        Assert.True(code == 0, output.ToString());
+        Assert.Equal("134 species, 339 moves, 34 items, 25 natures, 18x18 type chart: 0 errors", output.ToString().Trim());
+    }
+
+    [Fact]
+    public void Every_broken_fact_and_reference_is_listed_at_once_with_its_line()
+    {
+        Break(TableFiles.Moves, "\"name\": \"Tackle\"", "\"name\": \"Tackel\"");
+        int potion = Break(TableFiles.Items, "\"price\": 300", "\"price\": 301");
+        int lonely = Break(TableFiles.Natures, "\"name\": \"LONELY\", \"ATK\": 1.1, \"DEF\": 0.9", "\"name\": \"LONELY\", \"ATK\": 1.1, \"DEF\": 1.0");
+        int normal = Break(TableFiles.TypeChart, "\"NORMAL\":   [  1", "\"NORMAL\":   [  3");
+        int catchRate = Break(TableFiles.Species, "\"maleRatio\": 87.5, \"catchRate\": 45", "\"maleRatio\": 87.5, \"catchRate\": \"many\"");
+        int evolution = Break(TableFiles.Species, "\"evolutionID\": [2]", "\"evolutionID\": [2000]");
+
+        string[] lines = TableLint.Check(folder).Issues.All.Select(i => i.ToString()).ToArray();
+
+        Assert.Contains(lines, l => l.StartsWith("tables/moves.json:") && l.Contains("needs a move named \"Tackle\""));
+        Assert.Contains(lines, l => l.StartsWith("tables/species.json:") && l.Contains(".moveset[0]: no move is called \"Tackle\""));
+        Assert.Contains($"tables/items.json:{potion} Potion.price: 301, expected 300", lines);
+        Assert.Contains($"tables/natures.json:{lonely} LONELY.DEF: 1, expected 0.9 for row 1", lines);
+        Assert.Contains(lines, l => l.StartsWith($"tables/typechart.json:{normal} attacking.NORMAL[NORMAL]: 3 is not 0, 0.5, 1 or 2"));
+        Assert.Contains($"tables/species.json:{catchRate} #1 {ZumletDatabase.getZumlet(1)!.getName()}.catchRate: expected a whole number, found the text \"many\"", lines);
+        Assert.Contains($"tables/species.json:{evolution} #1 {ZumletDatabase.getZumlet(1)!.getName()}.evolutionID[0]: no species has the number 2000", lines);
+    }
+
+    [Fact]
+    public void A_malformed_file_names_its_line_and_lookups_give_null_instead_of_throwing()
+    {
+        File.WriteAllText(Path.Combine(folder, TableFiles.Moves), "[\n  { \"name\": \"Tackle\" }\n  { \"name\": \"Growl\" }\n]\n");
+        var issues = TableLint.Check(folder).Issues.All.Select(i => i.ToString()).ToList();
+        Assert.Contains(issues, l => l.StartsWith("tables/moves.json:3 ") && l.Contains("malformed table text"));
+
+        string root = Path.Combine(folder, "content");
+        Directory.CreateDirectory(Path.Combine(root, "tables"));
+        foreach (string file in Directory.GetFiles(folder, "*.json"))
+            File.Copy(file, Path.Combine(root, "tables", Path.GetFileName(file)));
+        string shipped = ContentRoot.Path;
+        try
+        {
+            Ambient.Reset();
+            ContentRoot.Path = root;
+            MoveDatabase.Unload();
+            Assert.Null(MoveDatabase.getMove("Tackle"));
+            Assert.True(Ambient.Log.Contains("tables/moves.json:3"));
+        }
+        finally
+        {
+            ContentRoot.Path = shipped;
+            MoveDatabase.Unload();
+        }
+        Assert.NotNull(MoveDatabase.getMove("Tackle"));
+    }
+
+    [Fact]
+    public void A_misspelt_field_and_a_missing_one_are_both_reported_and_the_row_keeps_its_place()
+    {
+        int row = Break(TableFiles.Items, "\"name\": \"Nugget\", \"itemType\": \"ITEM\", \"battleType\": \"NONE\", \"price\": 10000",
+            "\"name\": \"Nugget\", \"itemType\": \"ITEM\", \"battleType\": \"NONE\", \"prize\": 10000");
+        var lines = TableLint.Check(folder).Issues.All.Select(i => i.ToString()).ToList();
+        Assert.Contains($"tables/items.json:{row} Nugget.prize: unknown field (misspelt?)", lines);
+        Assert.Contains($"tables/items.json:{row} Nugget.price: the field is missing", lines);
+        // The damaged row stays in place, so every later item keeps the bag index saved games rely on.
+        var items = ItemTableLoader.Load(folder).Rows;
+        Assert.Equal(("Nugget", 34, "Rare Candy"), (items[9].getName(), items.Count, items[33].getName()));
+    }
+
+    /// <summary>Replaces the first occurrence of a text in a copied table; returns its 1-based line.</summary>
+    private int Break(string fileName, string find, string replace)
+    {
+        string path = Path.Combine(folder, fileName);
+        string text = File.ReadAllText(path);
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"fixture text not found in {fileName}: {find}");
+        File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+        return text[..at].Count(c => c == '\n') + 1;
+    }
+}
