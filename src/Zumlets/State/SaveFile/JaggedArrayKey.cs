@@ -1,0 +1,26 @@
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Zumlets.State.SaveFile;
+
+/// <summary>
+/// The decoder hands out the rows of a jagged array only when asked with a CLR array type whose
+/// name matches the file's ("Zumlet[][]"). Our zumlet class lives in a namespace, so we make an empty
+/// stand-in class with the stored short name once, only to ask with. It is never instantiated, and
+/// nothing named in a file ever picks or creates a type: the name comes from our own schema.
+/// </summary>
+internal static class JaggedArrayKey
+{
+    private static readonly Lazy<Type> zumletBoxes = new(() => Build(SaveFileSchema.ZumletClass).MakeArrayType().MakeArrayType());
+
+    /// <summary>A type named "Zumlet[][]", to read the rows of the boxes array.</summary>
+    public static Type ZumletBoxes => zumletBoxes.Value;
+
+    private static Type Build(string className)
+    {
+        AssemblyBuilder assembly = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("Zumlets.SaveFileNames"), AssemblyBuilderAccess.Run);
+        ModuleBuilder module = assembly.DefineDynamicModule("Zumlets.SaveFileNames");
+        TypeBuilder type = module.DefineType(className, TypeAttributes.NotPublic | TypeAttributes.Sealed | TypeAttributes.Abstract);
+        return type.CreateType();
+    }
+}

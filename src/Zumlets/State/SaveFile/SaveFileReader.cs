@@ -1,0 +1,358 @@
+using System.Formats.Nrbf;
+using Zumlets.Data;
+
+namespace Zumlets.State.SaveFile;
+
+/// <summary>
+/// Reads a save file with <see cref="NrbfDecoder"/> and maps its records onto the game's classes by
+/// class and member names, by hand. No type named in the file is ever resolved or instantiated:
+/// every object made here is one of ours, chosen by where it stands in the graph.
+/// A member that is missing or of the wrong kind takes its default and is reported.
+/// </summary>
+internal sealed class SaveFileReader
+{
+    /// <summary>Arrays longer than this are not from our game; refusing them bounds what a file can make us allocate.</summary>
+    private const int MaxArrayLength = 1 << 16;
+
+    private readonly SaveFileProblems problems;
+    private readonly Dictionary<SerializationRecordId, Zumlet> zumlets = new();
+    private readonly Dictionary<string, string> stringPool = new(StringComparer.Ordinal);
+
+    private SaveFileReader(SaveFileProblems problems) => this.problems = problems;
+
+    /// <summary>
+    /// Decodes the stream and maps its slots. Throws (the decoder's own exceptions, or
+    /// <see cref="InvalidDataException"/>) when the file is not an array of saved games at all;
+    /// smaller faults are added to <paramref name="problems"/> and mapped to defaults.
+    /// </summary>
+    public static SaveData?[] Read(Stream stream, SaveFileProblems problems)
+    {
+        SerializationRecord root = NrbfDecoder.Decode(stream, new PayloadOptions(), leaveOpen: true);
+        return new SaveFileReader(problems).ReadRoot(root);
+    }
+
+    private SaveData?[] ReadRoot(SerializationRecord root)
+    {
+        if (root is not SZArrayRecord<SerializationRecord> slots || root.TypeName.FullName != SaveFileSchema.SaveDataClass + "[]")
+            throw new InvalidDataException($"the root is {Describe(root)}, not an array of saved games");
+        if (slots.Length > MaxArrayLength)
+            throw new InvalidDataException($"the root array claims {slots.Length} slots");
+        SerializationRecord?[] entries = slots.GetArray();
+        var games = new SaveData?[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            string path = $"slot {i}";
+            if (entries[i] is null) continue;
+            if (AsClass(entries[i], SaveFileSchema.SaveDataClass, path) is { } record) games[i] = ReadSaveData(record, path);
+        }
+        return games;
+    }
+
+    private SaveData ReadSaveData(ClassRecord r, string path)
+    {
+        var save = new SaveData(Int32(r, "fileIndex", path));
+        save.setBuildID(Int32(r, "buildID", path));
+        save.levelName = String(r, "levelName", path);
+        save.playerPosition = SeriV3(r, "playerPosition", path);
+        save.playerDirection = Int32(r, "playerDirection", path);
+        save.playerName = String(r, "playerName", path);
+        save.isMale = Boolean(r, "isMale", path);
+        save.playerID = Int32(r, "playerID", path);
+        save.fileCreationDate = String(r, "fileCreationDate", path);
+        save.mapName = String(r, "mapName", path);
+        if (Class(r, "PC", SaveFileSchema.PCClass, path) is { } pc) ReadPC(save.PC, pc, path + ".PC");
+        if (Class(r, "Bag", SaveFileSchema.BagClass, path) is { } bag) ReadBag(save.Bag, bag, path + ".Bag");
+        save.registeredItems = StringArray(r, "registeredItems", path) ?? save.registeredItems;
+        save.playerOutfit = String(r, "playerOutfit", path);
+        save.playerScore = Int32(r, "playerScore", path);
+        save.playerMoney = Int32(r, "playerMoney", path);
+        save.playerHours = Int32(r, "playerHours", path);
+        save.playerMinutes = Int32(r, "playerMinutes", path);
+        save.playerSeconds = Int32(r, "playerSeconds", path);
+        save.gymsEncountered = BooleanArray(r, "gymsEncountered", path) ?? save.gymsEncountered;
+        save.gymsBeaten = BooleanArray(r, "gymsBeaten", path) ?? save.gymsBeaten;
+        save.gymsBeatTime = StringArray(r, "gymsBeatTime", path) ?? save.gymsBeatTime;
+        save.respawnSceneName = String(r, "respawnSceneName", path);
+        save.respawnScenePosition = SeriV3(r, "respawnScenePosition", path);
+        save.respawnSceneDirection = Int32(r, "respawnSceneDirection", path);
+        save.respawnText = String(r, "respawnText", path);
+        save.setCVariableList(List(r, "cVariables", SaveFileSchema.CVariableClass, path, ReadCVariable));
+        save.nonResettingLists = List(r, "nonResettingLists", SaveFileSchema.NonResettingListClass, path, ReadNonResettingList);
+        return save;
+    }
+
+    private SeriV3? SeriV3(ClassRecord owner, string member, string path)
+    {
+        if (Class(owner, member, SaveFileSchema.SeriV3Class, path) is not { } r) return null;
+        string at = path + "." + member;
+        return new SeriV3(new System.Numerics.Vector3(Single(r, "x", at), Single(r, "y", at), Single(r, "z", at)));
+    }
+
+    private void ReadPC(PC pc, ClassRecord r, string path)
+    {
+        if (Member(r, "boxes", path) is { } boxesRecord)
+        {
+            if (boxesRecord is ArrayRecord jagged && jagged.Rank == 1 && jagged.Lengths[0] <= MaxArrayLength
+                && jagged.TypeName.FullName == SaveFileSchema.ZumletClass + "[][]")
+            {
+                var boxRecords = (ArrayRecord?[])jagged.GetArray(JaggedArrayKey.ZumletBoxes, allowNulls: true);
+                var boxes = new Zumlet?[boxRecords.Length][];
+                for (int box = 0; box < boxRecords.Length; box++)
+                    boxes[box] = ReadBox(boxRecords[box], $"{path}.boxes[{box}]") ?? [];
+                pc.boxes = boxes;
+            }
+            else
+            {
+                problems.Add(path + ".boxes", $"is {Describe(boxesRecord)}, not an array of boxes of zumlets");
+            }
+        }
+        pc.boxName = StringArray(r, "boxName", path) ?? pc.boxName;
+        pc.boxTexture = Int32Array(r, "boxTexture", path) ?? pc.boxTexture;
+    }
+
+    private Zumlet?[]? ReadBox(ArrayRecord? record, string path)
+    {
+        if (record == null) return null;
+        if (record is not SZArrayRecord<SerializationRecord> box || record.TypeName.FullName != SaveFileSchema.ZumletClass + "[]" || box.Length > MaxArrayLength)
+        {
+            problems.Add(path, $"is {Describe(record)}, not a box of zumlets");
+            return null;
+        }
+        SerializationRecord?[] entries = box.GetArray();
+        var slots = new Zumlet?[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            if (entries[i] is null) continue;
+            string at = $"{path}[{i}]";
+            if (AsClass(entries[i], SaveFileSchema.ZumletClass, at) is { } zumlet) slots[i] = ReadZumlet(zumlet, at);
+        }
+        return slots;
+    }
+
+    private void ReadBag(Bag bag, ClassRecord r, string path)
+    {
+        string?[] order = StringArray(r, "order", path) ?? bag.getOrderArray();
+        int[] quantity = Int32Array(r, "quantity", path) ?? bag.getQuantityArray();
+        bag.setArrays(order, quantity);
+    }
+
+    private CVariable ReadCVariable(ClassRecord r, string path) => new(String(r, "name", path), Single(r, "value", path));
+
+    private NonResettingList ReadNonResettingList(ClassRecord r, string path) => new(
+        String(r, "sceneName", path),
+        BooleanArray(r, "sceneTrainers", path),
+        BooleanArray(r, "sceneItems", path),
+        BooleanArray(r, "sceneEvents", path));
+
+    /// <summary>A platform generic list: the first <c>_size</c> entries of <c>_items</c>; null entries are dropped.</summary>
+    private List<T> List<T>(ClassRecord owner, string member, string elementClass, string path, Func<ClassRecord, string, T> readElement)
+    {
+        var list = new List<T>();
+        string at = path + "." + member;
+        if (Member(owner, member, path) is not { } record) return list;
+        if (record is not ClassRecord r || !IsListOf(r, elementClass))
+        {
+            problems.Add(at, $"is {Describe(record)}, not a list");
+            return list;
+        }
+        int size = Int32(r, SaveFileSchema.ListSizeMember, at);
+        if (Member(r, SaveFileSchema.ListItemsMember, at) is not { } itemsRecord) return list;
+        if (itemsRecord is not SZArrayRecord<SerializationRecord> items || items.Length > MaxArrayLength)
+        {
+            problems.Add(at + "._items", $"is {Describe(itemsRecord)}, not an array of {elementClass}");
+            return list;
+        }
+        if (size < 0 || size > items.Length)
+        {
+            problems.Add(at + "._size", $"is {size} for {items.Length} items");
+            size = Math.Clamp(size, 0, items.Length);
+        }
+        SerializationRecord?[] entries = items.GetArray();
+        for (int i = 0; i < size; i++)
+        {
+            string itemPath = $"{at}[{i}]";
+            if (entries[i] is null)
+            {
+                problems.Add(itemPath, "is empty; dropped");
+                continue;
+            }
+            if (AsClass(entries[i], elementClass, itemPath) is { } element) list.Add(readElement(element, itemPath));
+        }
+        return list;
+    }
+
+    /// <summary>Whether the record is the platform's generic list of <paramref name="elementClass"/> (whatever its library).</summary>
+    private static bool IsListOf(ClassRecord record, string elementClass)
+    {
+        System.Reflection.Metadata.TypeName name = record.TypeName;
+        return name.IsConstructedGenericType
+            && name.GetGenericTypeDefinition().FullName == SaveFileSchema.GenericListPrefix
+            && name.GetGenericArguments() is [{ FullName: var element }]
+            && element == elementClass;
+    }
+
+    private Zumlet ReadZumlet(ClassRecord r, string path)
+    {
+        // The same record met again (a shared object) comes back as the same zumlet.
+        if (zumlets.TryGetValue(r.Id, out Zumlet? known)) return known;
+        Zumlet zumlet = ZumletFieldAccess.CreateBlank();
+        zumlets.Add(r.Id, zumlet);
+        foreach (ZumletStoredField field in ZumletStoredFields.All)
+        {
+            switch (field.Kind)
+            {
+                case ZumletFieldKind.Int32:
+                    ZumletFieldAccess.SetInt32(zumlet, field.Index, Int32(r, field.Name, path));
+                    break;
+                case ZumletFieldKind.Boolean:
+                    ZumletFieldAccess.SetBoolean(zumlet, field.Index, Boolean(r, field.Name, path));
+                    break;
+                case ZumletFieldKind.String:
+                    ZumletFieldAccess.SetString(zumlet, field.Index, String(r, field.Name, path));
+                    break;
+                case ZumletFieldKind.StringArray:
+                    ZumletFieldAccess.SetStringArray(zumlet, field.Index, StringArray(r, field.Name, path));
+                    break;
+                case ZumletFieldKind.Int32Array:
+                    ZumletFieldAccess.SetInt32Array(zumlet, field.Index, Int32Array(r, field.Name, path));
+                    break;
+                case ZumletFieldKind.Gender:
+                    ZumletFieldAccess.SetInt32(zumlet, field.Index, EnumValue(r, field.Name, SaveFileSchema.GenderClass, path));
+                    break;
+                case ZumletFieldKind.Status:
+                    ZumletFieldAccess.SetInt32(zumlet, field.Index, EnumValue(r, field.Name, SaveFileSchema.StatusClass, path));
+                    break;
+            }
+        }
+        return zumlet;
+    }
+
+    /// <summary>An enumeration member: a nested object holding <c>value__</c> (a bare integer is accepted too).</summary>
+    private int EnumValue(ClassRecord owner, string member, string enumClass, string path)
+    {
+        if (!TryGetRaw(owner, member, path, out object? raw)) return 0;
+        if (raw is int direct) return direct;
+        if (raw is ClassRecord r && r.TypeName.FullName == enumClass) return Int32(r, SaveFileSchema.EnumValueMember, path + "." + member);
+        problems.Add(path + "." + member, $"is {Describe(raw)}, not a {enumClass}");
+        return 0;
+    }
+
+    private ClassRecord? Class(ClassRecord owner, string member, string className, string path) =>
+        Member(owner, member, path) is { } record ? AsClass(record, className, path + "." + member) : null;
+
+    private ClassRecord? AsClass(SerializationRecord? record, string className, string path)
+    {
+        if (record is ClassRecord r && r.TypeName.FullName == className) return r;
+        problems.Add(path, $"is {Describe(record)}, not a {className}; left empty");
+        return null;
+    }
+
+    /// <summary>The record a member holds, null for a null member; a missing or primitive member is reported.</summary>
+    private SerializationRecord? Member(ClassRecord owner, string member, string path)
+    {
+        if (!TryGetRaw(owner, member, path, out object? raw)) return null;
+        if (raw is null or SerializationRecord) return (SerializationRecord?)raw;
+        problems.Add(path + "." + member, $"is {Describe(raw)}, not an object");
+        return null;
+    }
+
+    /// <summary>A member's value as the decoder holds it; a missing member is reported.</summary>
+    private bool TryGetRaw(ClassRecord owner, string member, string path, out object? raw)
+    {
+        try
+        {
+            raw = owner.GetRawValue(member);
+            return true;
+        }
+        catch (KeyNotFoundException)
+        {
+            problems.Add(path + "." + member, "is missing");
+            raw = null;
+            return false;
+        }
+    }
+
+    // The typed getters read without boxing; a member of another type makes them throw, which is reported.
+    private int Int32(ClassRecord owner, string member, string path) =>
+        Primitive(owner, member, path, static (r, m) => r.GetInt32(m), 0);
+
+    private float Single(ClassRecord owner, string member, string path) =>
+        Primitive(owner, member, path, static (r, m) => r.GetSingle(m), 0f);
+
+    private bool Boolean(ClassRecord owner, string member, string path) =>
+        Primitive(owner, member, path, static (r, m) => r.GetBoolean(m), false);
+
+    private T Primitive<T>(ClassRecord owner, string member, string path, Func<ClassRecord, string, T> read, T fallback) where T : struct
+    {
+        try
+        {
+            return read(owner, member);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or InvalidCastException)
+        {
+            problems.Add(path + "." + member, owner.HasMember(member) ? $"is {Describe(owner.GetRawValue(member))}, not a {typeof(T).Name}" : "is missing");
+            return fallback;
+        }
+    }
+
+    private string? String(ClassRecord owner, string member, string path)
+    {
+        if (!TryGetRaw(owner, member, path, out object? raw) || raw is null) return null;
+        if (raw is string text) return Pooled(text);
+        problems.Add(path + "." + member, $"is {Describe(raw)}, not a string");
+        return null;
+    }
+
+    private string?[]? StringArray(ClassRecord owner, string member, string path)
+    {
+        if (Member(owner, member, path) is not { } record) return null;
+        if (record is SZArrayRecord<string> array && array.Length <= MaxArrayLength)
+        {
+            string?[] values = array.GetArray();
+            for (int i = 0; i < values.Length; i++)
+                if (values[i] != null) values[i] = Pooled(values[i]!);
+            return values;
+        }
+        problems.Add(path + "." + member, $"is {Describe(record)}, not an array of strings");
+        return null;
+    }
+
+    private int[]? Int32Array(ClassRecord owner, string member, string path) => PrimitiveArray<int>(owner, member, path);
+
+    private bool[]? BooleanArray(ClassRecord owner, string member, string path) => PrimitiveArray<bool>(owner, member, path);
+
+    private T[]? PrimitiveArray<T>(ClassRecord owner, string member, string path) where T : unmanaged
+    {
+        if (Member(owner, member, path) is not { } record) return null;
+        if (record is SZArrayRecord<T> array && array.Length <= MaxArrayLength) return array.GetArray();
+        problems.Add(path + "." + member, $"is {Describe(record)}, not an array of {typeof(T).Name}");
+        return null;
+    }
+
+    /// <summary>Equal texts come back as one string object, as the file shares them.</summary>
+    private string Pooled(string text)
+    {
+        if (stringPool.TryGetValue(text, out string? pooled)) return pooled;
+        stringPool.Add(text, text);
+        return text;
+    }
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "null",
+        SerializationRecord record => $"a {record.RecordType} record of '{SafeTypeName(record)}'",
+        _ => $"a {value.GetType().Name} value",
+    };
+
+    private static string SafeTypeName(SerializationRecord record)
+    {
+        try
+        {
+            return record.TypeName.FullName;
+        }
+        catch (Exception)
+        {
+            return "?";
+        }
+    }
+}
