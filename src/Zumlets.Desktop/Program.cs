@@ -1,10 +1,133 @@
+using Zumlets.Data.Lint;
+using Zumlets.Engine.Core;
+using Zumlets.Engine.Hosting;
+using Zumlets.Engine.Input;
+using Zumlets.Engine.Rendering;
+using Zumlets.Engine.RaylibBackend;
+using Zumlets.Front;
+
 namespace Zumlets.Desktop;
 
+/// <summary>
+/// The game on the desktop: opens the window, wires the engine's host to the raylib renderer and the
+/// keyboard or gamepad (or a scripted input file), loads the "startup" scene and runs frames until the
+/// window closes or the asked number of frames has run.
+/// </summary>
 public static class Program
 {
+    private const string FirstScene = "startup";
+
+    /// <summary>A frame never counts as longer than this, so a stall (a dragged window) doesn't make the game jump.</summary>
+    private const float LongestFrame = 0.1f;
+
+    private static (int width, int height) windowedSize = ScreenScaling.WindowSizeFor(3);
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Zumlets");
+        var (options, error) = DesktopOptions.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Zumlets: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (options.Lint) return TableLint.Run(Console.Out);
+
+        if (!Display.IsAvailable())
+        {
+            Console.Error.WriteLine(Display.MissingMessage);
+            return 1;
+        }
+
+        ScriptedInput? script = null;
+        if (options.InputFile != null)
+        {
+            try
+            {
+                script = ScriptedInput.FromFile(options.InputFile);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Zumlets: the input script cannot be used: {e.Message}");
+                return 2;
+            }
+        }
+
+        Ambient.Log.Echo = Console.Error;
+        return Run(options, script);
+    }
+
+    private static int Run(DesktopOptions options, ScriptedInput? script)
+    {
+        // A run with a frame count or a script is a test: a fixed step makes it the same every time.
+        bool fixedStep = options.Frames != null || script != null;
+        RaylibWindow window;
+        try
+        {
+            window = RaylibWindow.Open(new WindowOptions { Scale = options.Scale, TargetFps = 60 });
+        }
+        catch (InvalidOperationException e)
+        {
+            // A display that is named but cannot be reached lands here.
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        using var openWindow = window;
+        // The mixer joins when the engine's audio exists; until then the device only opens (or the game runs silent).
+        using var audio = RaylibAudioOutput.Open();
+        var context = new RenderContext();
+        RenderContext.Current = context;
+        Screen.Current = new RaylibScreen();
+        using var backend = new RaylibRenderBackend(window, context);
+        IInputDevice device = script ?? (IInputDevice)new RaylibInputDevice();
+        var host = new GameHost(new HostOptions
+        {
+            // The desktop's stand-in for the on-screen controls is the same keyboard and gamepad (polled once a frame).
+            Device = device,
+            OnScreen = device,
+            Renderer = backend,
+            RethrowExceptions = false,
+            ComponentAssemblies = { typeof(StartupScreen).Assembly },
+        });
+
+        host.Scenes.LoadScene(FirstScene);
+        long frame = 0;
+        while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
+        {
+            if (script == null && Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) ToggleFullScreen();
+            host.Step(fixedStep ? host.FixedStep : Math.Min(LongestFrame, Raylib_cs.Raylib.GetFrameTime()));
+            frame++;
+            if (frame == 1 && host.Scenes.currentSceneName != FirstScene)
+            {
+                Console.Error.WriteLine($"Zumlets: the \"{FirstScene}\" scene could not be loaded: {host.Scenes.LastLoadError}");
+                return 1;
+            }
+        }
+
+        if (options.ScreenshotFile != null)
+        {
+            if (!backend.SaveScreenshot(options.ScreenshotFile))
+            {
+                Console.Error.WriteLine($"Zumlets: the screenshot could not be written to {options.ScreenshotFile}.");
+                return 1;
+            }
+            int colours = ScreenCapture.CountColours(backend.ReadVirtualScreen());
+            Console.WriteLine($"Screenshot {options.ScreenshotFile}: {VirtualScreen.Width}x{VirtualScreen.Height}, {colours} colours, after {frame} frames " +
+                $"(last frame: {backend.LastQuadCount} quads in {backend.LastBatchCount} batches).");
+        }
         return 0;
+    }
+
+    /// <summary>F11: full screen and back, to the window's size before.</summary>
+    private static void ToggleFullScreen()
+    {
+        var screen = Screen.Current;
+        if (!screen.fullScreen) windowedSize = screen.windowSize;
+        screen.SetResolution(windowedSize.width, windowedSize.height, !screen.fullScreen);
     }
 }

@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Zumlets.Desktop;
+
+/// <summary>The desktop app's command line.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        usage: Zumlets.Desktop [options]
+          --frames N         quit after N frames
+          --input FILE       play scripted input from FILE (one "FRAMES KEYS" entry a line)
+          --screenshot FILE  write the virtual screen as a PNG when the run ends
+          --scale K          open the window at K times the 342x192 screen
+          --lint             check the game's tables and exit (0 when clean)
+          --help             show this
+        """;
+
+    public int? Frames { get; init; }
+
+    public string? InputFile { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public int Scale { get; init; }
+
+    public bool Lint { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; a bad one gives no options and the reason.</summary>
+    public static (DesktopOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    continue;
+                case "--lint":
+                    options = options with { Lint = true };
+                    continue;
+                case "--frames":
+                    if (!TryCount(value, out int frames, 1)) return (null, "--frames needs a whole number of frames, 1 or more.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--scale":
+                    if (!TryCount(value, out int scale, 1, 16)) return (null, "--scale needs a whole number from 1 to 16.");
+                    options = options with { Scale = scale };
+                    break;
+                case "--input":
+                    if (string.IsNullOrEmpty(value)) return (null, "--input needs a file.");
+                    options = options with { InputFile = value };
+                    break;
+                case "--screenshot":
+                    if (string.IsNullOrEmpty(value)) return (null, "--screenshot needs a file.");
+                    options = options with { ScreenshotFile = value };
+                    break;
+                default:
+                    return (null, $"unknown option \"{arg}\".");
+            }
+            i++;  // the option's value
+        }
+        return (options, null);
+    }
+
+    private static bool TryCount(string? text, out int value, int min, int max = int.MaxValue) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Zumlets.Engine.Rendering.CanvasUi;
+using Zumlets.Engine.Scenes;
+
+namespace Zumlets.Engine.Rendering.Components;
+
+/// <summary>
+/// Draws the graphics on its object and everything below it, every frame while it is active and enabled.
+/// The canvas's own object stands for the screen's bottom-left corner; each child's local x and y are its
+/// point relative to its parent's, in pixels with y up. Parents draw before children, siblings in order,
+/// so later ones show on top. Canvases draw above the world and below the immediate GUI by
+/// <see cref="sortingOrder"/>; a <see cref="topMost"/> one (the screen fade's) draws above everything.
+/// </summary>
+public sealed class UiCanvas : Component, IRetainedDrawing
+{
+    public int sortingOrder;
+
+    public bool topMost;
+
+    private RenderContext? context;
+
+    public void Emit(DrawList list)
+    {
+        if (!isActiveAndEnabled) return;
+        var drawContext = new CanvasDrawContext(list, topMost ? DrawLayer.Overlay : DrawLayer.Canvas, sortingOrder, null);
+        Walk(sceneObject, Vector2.Zero, drawContext);
+    }
+
+    protected internal override void OnEnabled()
+    {
+        context = RenderContext.Current;
+        context.Add(this);
+    }
+
+    protected internal override void OnDisabled() => context?.Remove(this);
+
+    protected internal override void OnDestroyed() => context?.Remove(this);
+
+    private void Walk(SceneObject o, Vector2 point, CanvasDrawContext drawContext)
+    {
+        float turn = o == sceneObject ? 0f : o.localEulerAngles.Z;
+        foreach (var component in o.allComponents)
+            if (component is UiGraphic { enabled: true } graphic) graphic.Emit(drawContext, point, turn);
+        if (o.GetComponent<UiMask>() is { enabled: true } mask)
+        {
+            Rect clip = mask.ScreenRectAt(point);
+            drawContext = drawContext with { clip = drawContext.clip is Rect outer ? outer.Intersect(clip) : clip };
+        }
+        foreach (var child in o.childObjects)
+        {
+            // A canvas further down draws itself, with its own order.
+            if (!child.activeSelf || child.GetComponent<UiCanvas>() != null) continue;
+            Walk(child, point + new Vector2(child.localPosition.X, child.localPosition.Y), drawContext);
+        }
+    }
+}

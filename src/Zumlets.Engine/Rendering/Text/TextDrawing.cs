@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Zumlets.Engine.Rendering.Text;
+
+/// <summary>Where and how a laid-out text goes into the draw list.</summary>
+public readonly record struct TextPlacement(DrawLayer layer, int depth = 0, int sortingOrder = 0, Rect? clip = null, RenderTarget? target = null);
+
+/// <summary>Turns a laid-out text into glyph quads from the font's atlas, one per visible letter.</summary>
+public static class TextDrawing
+{
+    /// <summary>
+    /// Records every visible letter of <paramref name="block"/> with its top-left at
+    /// <paramref name="topLeft"/> (virtual pixels, y down), rounded to whole pixels so letters stay crisp.
+    /// </summary>
+    public static void Emit(DrawList list, TextBlock block, FontFamily font, Vector2 topLeft, TextPlacement placement)
+    {
+        float ox = MathF.Round(topLeft.X), oy = MathF.Round(topLeft.Y);
+        foreach (var g in block.glyphs)
+        {
+            if (!g.visible) continue;
+            list.Add(new DrawCommand
+            {
+                kind = DrawCommandKind.Quad,
+                texture = font.atlas,
+                source = new Rect(g.glyph.atlasX, g.glyph.atlasY, g.glyph.width, g.glyph.height),
+                destination = new Rect(ox + g.x, oy + g.y, g.glyph.width, g.glyph.height),
+                tint = g.color,
+                layer = placement.layer,
+                depth = placement.depth,
+                sortingOrder = placement.sortingOrder,
+                clip = placement.clip,
+                target = placement.target,
+            });
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using System.Text;
+using Zumlets.Engine.Core;
+using Zumlets.Engine.Input;
+using Zumlets.Engine.Rendering;
+using Zumlets.Engine.Rendering.CanvasUi;
+using Zumlets.Engine.Rendering.Text;
+using Zumlets.Engine.Scenes;
+using Zumlets.Front.Startup;
+
+namespace Zumlets.Front;
+
+/// <summary>
+/// The first screen: the game's name over a dusk meadow, a line that lights up the buttons as they are
+/// held, and a small zumlet that wanders the meadow and can be steered (left and right) and made to hop (up or Select).
+/// It fades in from black when it starts. It stands in until the title menu takes its place.
+/// </summary>
+public sealed class StartupScreen : Component
+{
+    /// <summary>The render context the screen draws into (the current one when it woke).</summary>
+    public RenderContext? context { get; private set; }
+
+    /// <summary>The text of the line that shows which buttons are held (with its colour tags).</summary>
+    public string keysText => keysLine.text;
+
+    /// <summary>What the last button press did, as the screen shows it.</summary>
+    public string actionText => actionLine.text;
+
+    /// <summary>The zumlet's place: x of its centre and its height above the meadow, in pixels.</summary>
+    public (float x, float height) zumletPosition => (zumletX, zumletHeight);
+
+    public string title = "Zumlets";
+
+    public string subtitle = "a creature-catching adventure";
+
+    /// <summary>Seconds the fade from black takes.</summary>
+    public float fadeInSeconds = 0.6f;
+
+    /// <summary>The zumlet's walking speed in pixels per second.</summary>
+    public float walkSpeed = 28f;
+
+    private const float GroundTop = 40f;
+    private const float HopSpeed = 150f;
+    private const float Gravity = 420f;
+
+    private static readonly (string label, string button)[] Buttons =
+    [
+        ("Select", "Select"), ("Back", "Back"), ("Run", "Run"), ("Pause", "Pause"),
+    ];
+
+    private readonly Canvas canvas = new("Startup") { sortingOrder = -10 };
+    private readonly FadeOverlay fade = new();
+    private CanvasImage zumlet = null!;
+    private CanvasText keysLine = null!;
+    private CanvasText actionLine = null!;
+    private PixelTexture zumletTexture = null!;
+    private float zumletX = 60f, zumletHeight, zumletRise, fadeProgress;
+    private int facing = 1;
+    private string lastAction = "";
+    private string shownKeys = "";
+
+    protected override void OnWake()
+    {
+        context = RenderContext.Current;
+        FontFamily? font = context.defaultFont;
+        zumletTexture = StartupArt.Zumlet();
+
+        canvas.Add(Image("Sky", StartupArt.Sky(VirtualScreen.Width, VirtualScreen.Height - (int)GroundTop), 0, GroundTop, VirtualScreen.Width, VirtualScreen.Height - GroundTop));
+        canvas.Add(Image("Meadow", StartupArt.Meadow(VirtualScreen.Width, (int)GroundTop), 0, 0, VirtualScreen.Width, GroundTop));
+        canvas.Add(Text("TitleShadow", font, title, 1, 139, 34, new Color(0.1f, 0.06f, 0.12f, 0.85f), 26, bold: true));
+        canvas.Add(Text("Title", font, title, 0, 140, 34, Color.FromBytes(255, 226, 120), 26, bold: true));
+        canvas.Add(Text("Subtitle", font, subtitle, 0, 122, 16, Color.FromBytes(232, 226, 248), 14, italic: true));
+        canvas.Add(new CanvasImage("Panel") { pivot = Vector2.Zero, localPosition = new(51, 58), size = new(240, 50), color = new Color(0.05f, 0.04f, 0.12f, 0.55f) });
+        keysLine = canvas.Add(Text("Keys", font, "", 0, 88, 16, Color.white, 14));
+        actionLine = canvas.Add(Text("Action", font, "", 0, 70, 16, Color.FromBytes(200, 206, 228), 14));
+        zumlet = canvas.Add(new CanvasImage("Zumlet") { texture = zumletTexture, pivot = new(0.5f, 0f), size = new(16, 16) });
+
+        context.Add(canvas);
+        context.Add(fade.canvas);
+        fade.SetColor(Color.black, 1f);
+        ShowAction("Try the arrow keys, Z, X, Shift and Esc.");
+        Place();
+    }
+
+    protected override void OnEnabled()
+    {
+        canvas.active = true;
+        fade.canvas.active = true;
+    }
+
+    protected override void OnDisabled()
+    {
+        canvas.active = false;
+        fade.canvas.active = false;
+    }
+
+    protected override void OnFrame()
+    {
+        var input = InputSystem.Current;
+        float dt = Engine.Core.FrameClock.Current.deltaTime;
+
+        fadeProgress = fadeInSeconds <= 0f ? 1f : MathF.Min(1f, fadeProgress + dt / fadeInSeconds);
+        fade.SetColor(Color.black, 1f - fadeProgress);
+
+        Walk(input.GetAxis("Horizontal"), dt);
+        bool hop = input.GetAxis("Vertical") > 0f || input.GetButtonDown("Select");
+        if (hop && zumletHeight <= 0f) zumletRise = HopSpeed;
+        Fall(dt);
+        Place();
+
+        foreach (var (label, button) in Buttons)
+            if (input.GetButtonDown(button)) ShowAction(ActionFor(label));
+        UpdateKeysLine(input);
+    }
+
+    protected override void OnDestroyed()
+    {
+        context?.Remove(canvas);
+        context?.Remove(fade.canvas);
+    }
+
+    private static string ActionFor(string label) => label switch
+    {
+        "Select" => "Select: the zumlet hops for joy!",
+        "Back" => "Back: nothing to go back to yet.",
+        "Run" => "Run: hold it while walking to hurry.",
+        _ => "Pause: the menu comes with the title screen.",
+    };
+
+    /// <summary>Steered while an arrow is held; otherwise it paces the meadow, turning at the edges.</summary>
+    private void Walk(float axis, float dt)
+    {
+        bool running = InputSystem.Current.GetButton("Run");
+        if (axis != 0f) facing = axis > 0f ? 1 : -1;
+        float speed = walkSpeed * (running ? 2.5f : 1f);
+        zumletX += facing * speed * dt;
+        if (zumletX > VirtualScreen.Width - 12f) { zumletX = VirtualScreen.Width - 12f; facing = -1; }
+        if (zumletX < 12f) { zumletX = 12f; facing = 1; }
+    }
+
+    private void Fall(float dt)
+    {
+        if (zumletHeight <= 0f && zumletRise <= 0f) return;
+        zumletHeight += zumletRise * dt;
+        zumletRise -= Gravity * dt;
+        if (zumletHeight <= 0f) { zumletHeight = 0f; zumletRise = 0f; }
+    }
+
+    private void Place()
+    {
+        // On the ground it bobs one pixel every few steps, so it looks like walking.
+        float bob = zumletHeight > 0f ? 0f : (MathF.Floor(zumletX / 6f) % 2 == 0 ? 0f : 1f);
+        zumlet.localPosition = new Vector2(MathF.Round(zumletX), GroundTop - 4f + MathF.Round(zumletHeight) + bob);
+        // Facing left shows the picture mirrored.
+        zumlet.textureRegion = facing < 0 ? new Rect(0, 0, -16, 16) : new Rect(0, 0, 16, 16);
+    }
+
+    private void ShowAction(string text)
+    {
+        if (text.Length > 0) lastAction = text;
+        actionLine.text = lastAction;
+    }
+
+    /// <summary>"← → ↑ ↓  Select  Back  Run  Pause", each lit while held.</summary>
+    private void UpdateKeysLine(InputSystem input)
+    {
+        float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
+        var line = new StringBuilder();
+        Lit(line, "←", h < 0f); line.Append(' ');
+        Lit(line, "→", h > 0f); line.Append(' ');
+        Lit(line, "↑", v > 0f); line.Append(' ');
+        Lit(line, "↓", v < 0f);
+        foreach (var (label, button) in Buttons)
+        {
+            line.Append("  ");
+            Lit(line, label, input.GetButton(button));
+        }
+        string text = line.ToString();
+        if (text != shownKeys) keysLine.text = shownKeys = text;
+    }
+
+    private static void Lit(StringBuilder line, string label, bool held) =>
+        line.Append(held ? "<color=#ffe070ff>" : "<color=#8a8fb0ff>").Append(label).Append("</color>");
+
+    private static CanvasImage Image(string name, PixelTexture texture, float x, float y, float w, float h) =>
+        new(name) { texture = texture, pivot = Vector2.Zero, localPosition = new(x, y), size = new(w, h) };
+
+    private static CanvasText Text(string name, FontFamily? font, string text, float x, float y, float h, Color color, int size, bool bold = false, bool italic = false) =>
+        new(name)
+        {
+            font = font, text = text, color = color, fontSize = size, bold = bold, italic = italic,
+            pivot = Vector2.Zero, localPosition = new(x, y), size = new(VirtualScreen.Width, h),
+            alignment = TextAnchor.UpperCenter, lineSpacing = 14f, wrap = false,
+        };
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Zumlets.Engine.Hosting;
+using Zumlets.Engine.Rendering;
+using Zumlets.Engine.Rendering.Components;
+using Zumlets.Engine.Scenes;
+
+namespace Zumlets.Engine.Tests.Rendering;
+
+/// <summary>Canvas and screen components on scene objects record what their objects' places and flags say.</summary>
+public sealed class SceneComponentDrawingTests : IDisposable
+{
+    private readonly RenderContext previous = RenderContext.Current;
+    private readonly RenderContext context = new() { defaultFont = TestFonts.Tiny };
+    private readonly GameHost host;
+
+    public SceneComponentDrawingTests()
+    {
+        RenderContext.Current = context;
+        host = GameHost.CreateHeadless();
+    }
+
+    public void Dispose() => RenderContext.Current = previous;
+
+    private List<DrawCommand> Frame()
+    {
+        host.Step();
+        context.BeginFrame();
+        return context.FinishFrame().Sorted(null).Where(c => c.kind == DrawCommandKind.Quad).ToList();
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, float x, float y)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(parent);
+        o.localPosition = new Vector3(x, y, 0f);
+        return o;
+    }
+
+    [Fact]
+    public void A_canvas_draws_its_objects_by_their_local_places_parents_first()
+    {
+        var root = new SceneObject("GUI");
+        root.AddComponent<UiCanvas>();
+        var box = Child(root, "DialogBox", 0, 0);
+        var image = box.AddComponent<UiImage>();
+        image.size = new Vector2(342, 44);
+        image.pivot = Vector2.Zero;
+        image.color = new Color(1, 1, 1, 1);
+        var text = Child(box, "BoxText", 10, -9 + 44).AddComponent<UiText>();
+        text.size = new Vector2(300, 28);
+        text.pivot = new Vector2(0, 1);
+        text.text = "Hi";
+
+        var draws = Frame();
+        Assert.Equal(3, draws.Count);
+        Assert.Equal(new Rect(0, 148, 342, 44), draws[0].destination);
+        // The text hangs from its pivot 35 above the bottom: top at 157, letters 2 pixels into the line.
+        Assert.Equal((10f, 159f), (draws[1].destination.x, draws[1].destination.y));
+
+        box.SetActive(false);
+        Assert.Empty(Frame());
+    }
+
+    [Fact]
+    public void A_mask_component_clips_the_objects_below_it()
+    {
+        var root = new SceneObject("Canvas");
+        root.AddComponent<UiCanvas>();
+        var window = Child(root, "Window", 50, 50);
+        var mask = window.AddComponent<UiMask>();
+        mask.size = new Vector2(20, 20);
+        mask.pivot = Vector2.Zero;
+        var picture = Child(window, "Picture", 10, 0).AddComponent<UiImage>();
+        picture.size = new Vector2(20, 20);
+        picture.pivot = Vector2.Zero;
+        Assert.Equal(new Rect(60, 122, 10, 20), Assert.Single(Frame()).destination);
+    }
+
+    [Fact]
+    public void Screen_components_follow_their_object_and_the_doubled_tint()
+    {
+        var box = new SceneObject("DialogBox");
+        var rect = box.AddComponent<ScreenRectangle>();
+        rect.texture = new Zumlets.Engine.Resources.Texture("Frame/dialogBG", 8, 8, "none.png");
+        rect.pixelInset = new Rect(0, 0, 342, 44);
+        var label = Child(box, "BoxText", 0, 0).AddComponent<ScreenText>();
+        label.text = "ab";
+        label.pixelOffset = new Vector2(20, 35);
+        label.color = new Color(0.0625f, 0.0625f, 0.0625f, 1f);
+
+        var draws = Frame();
+        Assert.Equal(new Rect(0, 148, 342, 44), draws[0].destination);
+        Assert.Equal(Color.white, draws[0].tint);
+        Assert.Equal(159f, draws[1].destination.y);
+
+        box.localPosition = new Vector3(0f, -0.25f, 0f);   // the sign board slides down by fractions of the screen
+        Assert.Equal(196f, Frame()[0].destination.y);
+
+        rect.enabled = false;
+        Assert.Equal(2, Frame().Count);  // the two letters remain
+    }
+}
