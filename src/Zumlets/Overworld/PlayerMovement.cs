@@ -8,7 +8,10 @@ namespace Zumlets.Overworld;
 /// </summary>
 public class PlayerMovement : Component
 {
-    /// <summary>The scene's one player controller; null in scenes without one, such as the title scene.</summary>
+    /// <summary>
+    /// The scene's one player controller, set when it wakes; null in scenes without one, such as the title scene.
+    /// A controller of an unloaded scene reads as absent through <see cref="Component.Alive"/>.
+    /// </summary>
     public static PlayerMovement? player;
 
     /// <summary>The settings of the map the player stands on; null until a map has been found.</summary>
@@ -16,4 +19,7 @@ public class PlayerMovement : Component
 
     /// <summary>The map the player stands on; null until a map has been found.</summary>
     public MapCollider? currentMap;
+
+    /// <summary>Announces this controller as the player before anything of the loaded scene asks for it.</summary>
+    protected override void OnWake() => player = this;
 }

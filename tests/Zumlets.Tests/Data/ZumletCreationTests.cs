@@ -1,5 +1,6 @@
 using Zumlets.Data;
 using Zumlets.Engine.Core;
+using Zumlets.Engine.Scenes;
 using Zumlets.Overworld;
 using static Zumlets.Tests.Data.ZumletTestSetup;
 
@@ -160,6 +161,21 @@ public class ZumletCreationTests
         Assert.Equal(expected, zumlet.getMetMap());
         Assert.Equal("5/3/2024", zumlet.getMetDate());
         Assert.Equal(9, zumlet.getMetLevel());
+    }
+
+    [Fact]
+    public void APlayerControllerThatWokeInTheSceneNamesTheMapUntilItIsGone()
+    {
+        Reset();
+        var world = new World();
+        var player = new SceneObject("Player", world).AddComponent<PlayerMovement>();
+        player.accessedMapSettings = new SceneObject("Mossy Lane", world).AddComponent<MapSettings>();
+        player.accessedMapSettings.mapName = "Mossy Lane";
+        Assert.Same(player, PlayerMovement.player);
+        Assert.Equal("Mossy Lane", Make(AnySpecies.getID(), 9).getMetMap());
+
+        player.sceneObject.Destroy();
+        Assert.Equal("Somewhere", Make(AnySpecies.getID(), 9).getMetMap());
     }
 
     [Fact]

@@ -152,6 +152,32 @@ public class ZumletEvolutionTests
     public void EvolvingKeepsTheShareOfHP(int current, int before, int after, int expected) =>
         Assert.Equal(expected, Zumlet.hpForShare((float)current / before, after));
 
+    [Theory]
+    // 30 maximum HP at level 10 becomes 45: 15 of 30 leaves 22 (22.5 to the even neighbour), full stays full.
+    [InlineData(15, 22)]
+    [InlineData(30, 45)]
+    [InlineData(1, 2)]
+    public void EvolvingIntoTheFirstPassingTargetScalesTheCurrentHP(int currentHP, int expected)
+    {
+        using IDisposable species = ZumletTestSetup.WithSpecies(ZumletTestSetup.PondSpecies);
+        ZumletTestSetup.Reset();
+        var zumlet = new Zumlet(1, "Bean", Zumlet.Gender.FEMALE, 10, false, "Zum Ball", "Oran Pod", null,
+            0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, "HARDY", 1, ["Tackle", null, null, null], [2, 0, 0, 0]);
+        zumlet.removeHP(30 - currentHP);
+        zumlet.removePP(0, 3);
+        var kept = (zumlet.getName(), zumlet.getLevel(), zumlet.getExp(), zumlet.getExpNext(), zumlet.getAbility(), zumlet.getHeldItem(), zumlet.getPP(0), zumlet.getPPups()[0]);
+        Assert.Equal(30, zumlet.getHP());
+
+        // Both targets' requirements pass at level 10; the first listed wins.
+        Assert.Equal(2, zumlet.getEvolutionID("Level"));
+        Assert.True(zumlet.evolve("Level"));
+
+        Assert.Equal((2, 45, expected), (zumlet.getID(), zumlet.getHP(), zumlet.getCurrentHP()));
+        Assert.Equal(kept, (zumlet.getName(), zumlet.getLevel(), zumlet.getExp(), zumlet.getExpNext(), zumlet.getAbility(), zumlet.getHeldItem(), zumlet.getPP(0), zumlet.getPPups()[0]));
+        Assert.False(zumlet.evolve("Level"));
+        Assert.Equal(2, zumlet.getID());
+    }
+
     private static PlayerMovement PlayerOn(string mapObjectName)
     {
         MapCollider map = new SceneObject(mapObjectName, new World()).AddComponent<MapCollider>();

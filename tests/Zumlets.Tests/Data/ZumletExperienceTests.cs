@@ -65,6 +65,18 @@ public class ZumletExperienceTests
     }
 
     [Fact]
+    public void ALevelUpThatLeavesNoHPKeepsTheZumletFainted()
+    {
+        // A base HP of 1 keeps the maximum at 1 and the current HP at 0 through the level-up, so it stays down.
+        using IDisposable species = WithSpecies(PondSpecies);
+        Reset();
+        var zumlet = Make(3, 10);
+        zumlet.removeHP(1);
+        zumlet.addExp(ZumletDatabase.getLevelExp(ZumletData.LevelingRate.MEDIUMFAST, 11) - zumlet.getExp());
+        Assert.Equal((11, 1, 0, Zumlet.Status.FAINTED), (zumlet.getLevel(), zumlet.getHP(), zumlet.getCurrentHP(), zumlet.getStatus()));
+    }
+
+    [Fact]
     public void StatsRiseWithEachLevelAndDamageStays()
     {
         Reset();

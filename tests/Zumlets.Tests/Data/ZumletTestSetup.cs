@@ -1,4 +1,5 @@
 using Zumlets.Data;
+using Zumlets.Data.Tables;
 using Zumlets.Engine.Core;
 using Zumlets.Overworld;
 using Zumlets.State;
@@ -15,6 +16,22 @@ internal static class ZumletTestSetup
     public const int PlayerID = 4242;
     public static readonly DateTime Today = new(2024, 3, 5, 10, 30, 0);
 
+    /// <summary>
+    /// A tiny species table whose numbers give round HP (IVs and EVs 0, level 10): #1 has 30 and evolves
+    /// at level 10 into #2 with 45, and its second target #3 (level 5) also passes then; #3 has base HP 1.
+    /// </summary>
+    public const string PondSpecies = """
+        [
+          { "ID": 1, "name": "Puddlet", "levelingRate": "MEDIUMFAST", "maleRatio": 50, "baseFriendship": 70,
+            "baseStats": [50, 50, 50, 50, 50, 50], "moveset": [[1, "Tackle"]],
+            "evolutionID": [2, 3], "evolutionRequirements": ["Level,10", "Level,5"] },
+          { "ID": 2, "name": "Pondrake", "levelingRate": "MEDIUMFAST", "maleRatio": 50, "baseFriendship": 70,
+            "baseStats": [125, 80, 80, 80, 80, 80], "moveset": [[1, "Tackle"]], "evolutionID": [], "evolutionRequirements": [] },
+          { "ID": 3, "name": "Husklet", "levelingRate": "MEDIUMFAST", "maleRatio": -1, "baseFriendship": 70,
+            "baseStats": [1, 90, 45, 30, 30, 40], "moveset": [[1, "Tackle"]], "evolutionID": [], "evolutionRequirements": [] }
+        ]
+        """;
+
     /// <summary>Resets the shared services; returns the random source in use.</summary>
     public static IRandom Reset(IRandom? random = null)
     {
@@ -23,6 +40,12 @@ internal static class ZumletTestSetup
         PlayerMovement.player = null;
         return Ambient.Random;
     }
+
+    /// <summary>
+    /// Replaces the species table with <paramref name="speciesRows"/> (the other tables stay the shipped ones)
+    /// until the result is disposed.
+    /// </summary>
+    public static IDisposable WithSpecies(string speciesRows) => new SpeciesFixture(speciesRows);
 
     /// <summary>Every species row, in table order.</summary>
     public static IEnumerable<ZumletData> AllSpecies()
@@ -41,4 +64,29 @@ internal static class ZumletTestSetup
     /// <summary>A random-constructor zumlet of the given species and level owned by the player.</summary>
     public static Zumlet Make(int id, int level, Zumlet.Gender gender = Zumlet.Gender.CALCULATE, int ability = 0) =>
         new(id, gender, level, "Zum Ball", null, null, ability);
+
+    /// <summary>A content folder holding copies of the shipped tables but its own species file.</summary>
+    private sealed class SpeciesFixture : IDisposable
+    {
+        private readonly string shippedRoot = ContentRoot.Path;
+        private readonly string root = Path.Combine(Path.GetTempPath(), "zumlets-species-" + Guid.NewGuid().ToString("N"));
+
+        public SpeciesFixture(string speciesRows)
+        {
+            string tables = Path.Combine(root, "tables");
+            Directory.CreateDirectory(tables);
+            foreach (string file in Directory.GetFiles(TableFiles.Folder, "*.json"))
+                File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
+            File.WriteAllText(Path.Combine(tables, TableFiles.Species), speciesRows);
+            ContentRoot.Path = root;
+            ZumletDatabase.Unload();
+        }
+
+        public void Dispose()
+        {
+            ContentRoot.Path = shippedRoot;
+            ZumletDatabase.Unload();
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

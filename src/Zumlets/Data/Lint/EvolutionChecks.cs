@@ -44,7 +44,8 @@ internal static class EvolutionChecks
         Check.Count(issues, file, first, "evolutionRequirements", "species keeping a requirement without a target",
             rows.Count(s => s.getEvolutions().Length == 0 && s.getEvolutionRequirements().Length > 0), 1);
         foreach (var (s, row) in rows.Zip(table.Sources))
-            if (s.getEvolutions().Length == 0 && s.getEvolutionRequirements() is [var stray] && !stray.StartsWith("Trade\\Item,", StringComparison.Ordinal))
+            if (s.getEvolutions().Length == 0 && s.getEvolutionRequirements() is [var stray]
+                && (!stray.StartsWith("Trade\\Item,", StringComparison.Ordinal) || stray.Length == "Trade\\Item,".Length))
                 row.Fail("evolutionRequirements", "the one requirement kept without a target reads \"Trade\\Item,\" and an item name");
 
         var read = rows.SelectMany(s => s.getEvolutionRequirements().Take(s.getEvolutions().Length)).ToList();

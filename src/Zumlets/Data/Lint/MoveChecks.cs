@@ -66,8 +66,14 @@ internal static class MoveChecks
         Check.Count(issues, file, first, "fieldEffect", "moves with the field effect Strength", rows.Count(m => m.getFieldEffect() == "Strength"), 1);
         Check.Count(issues, file, first, "fieldEffect", "moves with the field effect Surf", rows.Count(m => m.getFieldEffect() == "Surf"), 1);
         var forms = Enumerable.Range(0, rows.Count).Select(i => MoveTableLoader.IsFullForm(table.Sources[i])).ToList();
-        Check.Count(issues, file, first, "", "short rows without a field effect", Enumerable.Range(0, rows.Count).Count(i => !forms[i] && rows[i].getFieldEffect() == null), 282);
-        Check.Count(issues, file, first, "", "full rows (any of target, priority, flags or effects given)", forms.Count(f => f), 43);
+        // Short rows carry only the plain columns; full rows give any of target, priority, flags or effects.
+        foreach (var (full, withField, what, count) in new[]
+        {
+            (false, false, "short rows without a field effect", 282), (false, true, "short rows with a field effect", 14),
+            (true, false, "full rows without a field effect", 42), (true, true, "full rows with a field effect", 1),
+        })
+            Check.Count(issues, file, first, "", what,
+                Enumerable.Range(0, rows.Count).Count(i => forms[i] == full && (rows[i].getFieldEffect() != null) == withField), count);
 
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < rows.Count; i++)

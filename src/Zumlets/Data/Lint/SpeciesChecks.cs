@@ -23,6 +23,8 @@ internal static class SpeciesChecks
         Check.Count(issues, file, first, "type2", "single-typed species", rows.Count(s => s.getType2() == Type.NONE), 68);
         foreach (Type t in FirstTypes)
             if (!rows.Any(s => s.getType1() == t)) issues.Add(file, first, "table", "type1", $"no species has the first type {t}");
+        foreach (float ratio in MaleRatios)
+            if (!rows.Any(s => s.getMaleRatio() == ratio)) issues.Add(file, first, "table", "maleRatio", $"no species has the male ratio {Check.Number(ratio)}");
         Check.Count(issues, file, first, "ability2", "species without a second ability", rows.Count(s => s.Ability2ForLint == null), 87);
         Check.Count(issues, file, first, "hiddenAbility", "species without a hidden ability", rows.Count(s => s.HiddenAbilityForLint == null), 5);
         Check.Count(issues, file, first, "catchRate", "species with catch rate 45", rows.Count(s => s.getCatchRate() == 45), 79);
@@ -101,6 +103,8 @@ internal static class SpeciesChecks
         if (s.EggGroup1ForLint == ZumletData.EggGroup.NONE) row.Fail("eggGroup1", "every species has an egg group");
         if (s.EggGroup2ForLint == s.EggGroup1ForLint) row.Fail("eggGroup2", "the second egg group repeats the first (write NONE)");
         if (s.CategoryTextForLint.Length == 0) row.Fail("species", "the category text is empty");
+        else if (s.CategoryTextForLint.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 2)
+            row.Fail("species", $"\"{s.CategoryTextForLint}\": a category is a word or two");
         if (s.EntryTextForLint.Length == 0) row.Fail("zumlogEntry", "the entry text is empty");
         if (s.getTmList().Length > 0) row.Fail("tmList", "machine lists are empty in this table");
     }

@@ -29,7 +29,7 @@ public static class TableLint
         // Row checks complain through each row's reader, into its table's own list; whole-table
         // counts go into their table's list too, so every file's problems come out together.
         SpeciesChecks.Run(species, moves, species.Issues);
-        StartingFileChecks.Run(species, species.Issues);
+        StartingFileChecks.Run(species, moves, species.Issues);
         MoveChecks.Run(moves, moves.Issues);
         ItemChecks.Run(items, moves, items.Issues);
         NatureChecks.Run(natures, natures.Issues);

@@ -2,13 +2,14 @@ namespace Zumlets.Data.Tables;
 
 /// <summary>
 /// Reads items.json: one row per item in bag order. A row with "tmNo" is a machine whose name is
-/// the move it teaches. A row without a name is kept as a nameless placeholder so later rows keep
-/// their index (the bag stores one count per row by index).
+/// the move it teaches. A row without a name, or one that is not a row at all, is kept as a nameless
+/// placeholder so later rows keep their index (the bag stores one count per row by index).
 /// </summary>
 public static class ItemTableLoader
 {
     public static LoadedTable<ItemData> Load(string folder) =>
-        TableFiles.ReadRows(folder, TableFiles.Items, ReadRow, TableFiles.NameOrPosition);
+        TableFiles.ReadRows(folder, TableFiles.Items, ReadRow, TableFiles.NameOrPosition,
+            () => new ItemData("", ItemData.ItemType.ITEM, ItemData.BattleType.NONE, "", 0));
 
     private static ItemData ReadRow(RowReader row)
     {

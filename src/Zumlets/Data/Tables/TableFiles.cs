@@ -19,8 +19,11 @@ public static class TableFiles
     /// <summary>
     /// Reads one table file as a list of rows (an array of objects). Shared by every table loader:
     /// a file that cannot be read or parsed gives an empty table with the problem recorded.
+    /// Tables whose row order binds (items, natures) pass <paramref name="placeholder"/>: a row that
+    /// is not an object or cannot be read is then kept as that stand-in, so every later row keeps its index.
     /// </summary>
-    public static LoadedTable<T> ReadRows<T>(string folder, string fileName, Func<RowReader, T?> readRow, Func<TableNode, int, string> entryName)
+    public static LoadedTable<T> ReadRows<T>(string folder, string fileName, Func<RowReader, T?> readRow, Func<TableNode, int, string> entryName,
+        Func<T>? placeholder = null)
         where T : class
     {
         string file = DisplayName(fileName);
@@ -39,10 +42,13 @@ public static class TableFiles
             if (node.Kind != TableNodeKind.Object)
             {
                 table.Issues.Add(file, node.Line, $"row {i + 1}", "", $"expected a row object, found {node.Describe()}");
+                if (placeholder == null) continue;
+                table.Rows.Add(placeholder());
+                table.Sources.Add(new RowReader(new TableNode(TableNodeKind.Object, node.Line), file, $"row {i + 1}", table.Issues));
                 continue;
             }
             var reader = new RowReader(node, file, entryName(node, i), table.Issues);
-            T? row = readRow(reader);
+            T? row = readRow(reader) ?? placeholder?.Invoke();
             reader.ReportUnknownFields();
             if (row == null) continue;
             table.Rows.Add(row);

@@ -75,6 +75,7 @@ public sealed class SmallFixtureLintTests : IDisposable
     [InlineData("tables/species.json:8 #1 Faultling.moveset[2]: level 2 comes after level 3; levels ascend")]
     [InlineData("tables/species.json:9 #1 Faultling.evolutionID[0]: no species has the number 999")]
     [InlineData("tables/species.json:9 #1 Faultling.evolutionRequirements[0]: level 99 is outside 7 to 55")]
+    [InlineData("tables/species.json:1 table.maleRatio: no species has the male ratio 87.5")]
     [InlineData("tables/moves.json:2 Poke.power: a status move has power 0")]
     [InlineData("tables/moves.json:2 Poke.accuracy: 0.42 is not one of")]
     [InlineData("tables/moves.json:3 Hiss.effects: Toxic is not used in this table")]

@@ -89,6 +89,41 @@ public sealed class TableLintTests : IDisposable
         Assert.Equal(("Nugget", 34, "Rare Candy"), (items[9].getName(), items.Count, items[33].getName()));
     }
 
+    [Theory]
+    // The starting file takes 64 HP from species 300 at level 51 and then puts it to sleep.
+    [InlineData("species.json", "species.json", "\"baseStats\": [115, 110, 125, 60, 90, 40]", "\"baseStats\": [3, 110, 125, 60, 90, 40]",
+        "#300 Queenant.baseStats[0] (HP): at level 51 it has 64 HP and would faint from the starting file's 64 damage")]
+    // It spends 6 PP of the first move species 68 knows at level 37.
+    [InlineData("moves.json", "species.json", "\"name\": \"Sludge Splash\", \"type\": \"POISON\", \"category\": \"SPECIAL\", \"power\": 65, \"accuracy\": 1, \"PP\": 20",
+        "\"name\": \"Sludge Splash\", \"type\": \"POISON\", \"category\": \"SPECIAL\", \"power\": 65, \"accuracy\": 1, \"PP\": 5",
+        "#68 Serpentox.moveset: at level 37 move slot 0 holds \"Sludge Splash\" with 5 PP; the starting file spends 6")]
+    // Surf is a short row with a field effect; giving it a full-row column shifts both form counts.
+    [InlineData("moves.json", "moves.json", "\"jamming\": 0, \"fieldEffect\": \"Surf\" }", "\"jamming\": 0, \"priority\": 0, \"fieldEffect\": \"Surf\" }",
+        "table: short rows with a field effect: 13 rows, expected 14")]
+    [InlineData("moves.json", "moves.json", "\"jamming\": 0, \"fieldEffect\": \"Surf\" }", "\"jamming\": 0, \"priority\": 0, \"fieldEffect\": \"Surf\" }",
+        "table: full rows with a field effect: 2 rows, expected 1")]
+    [InlineData("species.json", "species.json", "[\"Trade\\\\Item,Nugget\"]", "[\"Trade\\\\Item,\"]",
+        "evolutionRequirements: the one requirement kept without a target reads \"Trade\\Item,\" and an item name")]
+    [InlineData("species.json", "species.json", "\"species\": \"Tidepool Newt\"", "\"species\": \"Small Tidepool Newt\"",
+        "#1 Newtide.species: \"Small Tidepool Newt\": a category is a word or two")]
+    public void A_broken_fact_is_reported_in_the_file_that_must_change(string brokenFile, string reportedIn, string find, string replace, string expected)
+    {
+        Break(brokenFile, find, replace);
+        var lines = TableLint.Check(folder).Issues.All.Select(i => i.ToString()).ToList();
+        Assert.Contains(lines, l => l.StartsWith("tables/" + reportedIn + ":") && l.Contains(expected));
+    }
+
+    [Fact]
+    public void A_nature_row_that_is_not_a_row_keeps_its_place_so_gift_indexes_stay_right()
+    {
+        int line = Break(TableFiles.Natures, "{ \"name\": \"LONELY\", \"ATK\": 1.1, \"DEF\": 0.9, \"SPA\": 1.0, \"SPD\": 1.0, \"SPE\": 1.0 }", "42");
+        var natures = NatureTableLoader.Load(folder);
+        Assert.Equal((25, "", "BRAVE", "QUIRKY"), (natures.Rows.Count, natures.Rows[1].getName(), natures.Rows[2].getName(), natures.Rows[24].getName()));
+        var lines = TableLint.Check(folder).Issues.All.Select(i => i.ToString()).ToList();
+        Assert.Contains($"tables/natures.json:{line} row 2: expected a row object, found the number 42", lines);
+        Assert.Contains(lines, l => l.StartsWith($"tables/natures.json:{line} row 2.name: row 1 must be LONELY"));
+    }
+
     /// <summary>Replaces the first occurrence of a text in a copied table; returns its 1-based line.</summary>
     private int Break(string fileName, string find, string replace)
     {
