@@ -33,8 +33,8 @@ public sealed class Bag
     public void moveBehind(int targetIndex, int destinationIndex)
     {
         if (targetIndex < 0 || targetIndex >= order.Length || destinationIndex < 0) return;
+        // An empty target moves like a name: its gap lands at the destination.
         string? moved = order[targetIndex];
-        if (moved == null) return; // an empty slot has nothing to move
         order[targetIndex] = null;
 
         if (destinationIndex >= order.Length)
@@ -140,6 +140,9 @@ public sealed class Bag
 
     /// <summary>The listed names of one page of the battle's item menu, in bag order.</summary>
     public string[] getBattleTypeArray(ItemData.BattleType battleType) => Filter(item => item.getBattleType() == battleType);
+
+    /// <summary>The same, with the battle type given by its number.</summary>
+    public string[] getBattleTypeArray(int battleType) => getBattleTypeArray((ItemData.BattleType)battleType);
 
     /// <summary>The display order itself, for the save file.</summary>
     internal string?[] getOrderArray() => order;

@@ -15,6 +15,9 @@ public static class SaveLoad
     /// <summary>A full file of three games is well under a megabyte; anything this large is not ours.</summary>
     private const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>The full path of the save file.</summary>
+    public static string FilePath => Path.Combine(folderOverride ?? DataFolder.Resolve(), FileName);
+
     /// <summary>The slots; an entry is occupied when not null.</summary>
     public static SaveData?[] savedGames = new SaveData?[SlotCount];
 
@@ -23,9 +26,6 @@ public static class SaveLoad
 
     /// <summary>Lets tests put a failing stream under the next writes.</summary>
     internal static Func<Stream, Stream>? wrapWriteStreamForTests;
-
-    /// <summary>The full path of the save file.</summary>
-    public static string FilePath => Path.Combine(folderOverride ?? DataFolder.Resolve(), FileName);
 
     /// <summary>
     /// Puts the current game into its slot and rewrites the file. Writes nothing when there is no
@@ -52,12 +52,16 @@ public static class SaveLoad
         if (!File.Exists(store.FilePath)) return false;
 
         var problems = new SaveFileProblems();
-        SaveData?[] read;
+        SaveData?[] slots;
         try
         {
-            using var file = new FileStream(store.FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024);
-            if (file.Length > MaxFileBytes) throw new InvalidDataException($"the file is {file.Length} bytes long");
-            read = SaveFileReader.Read(file, problems);
+            using (var file = new FileStream(store.FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024))
+            {
+                if (file.Length > MaxFileBytes) throw new InvalidDataException($"the file is {file.Length} bytes long");
+                slots = SaveFileReader.Read(file, problems);
+            }
+            // Mending is part of reading: whatever it trips over, the file is set aside like an unreadable one.
+            slots = SaveDataNormaliser.Normalise(slots, problems);
         }
         catch (Exception e)
         {
@@ -69,7 +73,7 @@ public static class SaveLoad
             return false;
         }
 
-        savedGames = SaveDataNormaliser.Normalise(read, problems);
+        savedGames = slots;
         if (problems.Any)
         {
             string? copy = store.CopyAside(Ambient.Clock.Now);

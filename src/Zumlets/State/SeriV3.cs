@@ -9,10 +9,6 @@ namespace Zumlets.State;
 /// </summary>
 public sealed class SeriV3
 {
-    public Vector3 v3;
-
-    public SeriV3(Vector3 v) => v3 = v;
-
     public float x
     {
         get => v3.X;
@@ -30,6 +26,12 @@ public sealed class SeriV3
         get => v3.Z;
         set => v3.Z = value;
     }
+
+    public Vector3 v3;
+
+    public SeriV3(Vector3 v) => v3 = v;
+
+    public SeriV3(float x, float y, float z) => v3 = new Vector3(x, y, z);
 
     public static implicit operator Vector3(SeriV3 s) => s.v3;
 

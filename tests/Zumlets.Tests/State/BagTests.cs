@@ -48,6 +48,22 @@ public class BagTests
         Assert.Equal(1, bag.getQuantity("Potion"));
     }
 
+    [Theory]
+    // An empty target moves like a name: the gap lands in front of the destination (or swaps with a neighbour).
+    [InlineData(5, 0, "-,A,B,C,D")]
+    [InlineData(4, 3, "A,B,C,-,D")]
+    [InlineData(6, 2, "A,B,-,C,D")]
+    public void MovingAnEmptySlotMovesTheGapAndLosesNoName(int target, int destination, string expected)
+    {
+        Bag bag = BagWith(("Potion", 1), ("Ether", 1), ("Antidote", 1), ("Nugget", 1));
+        var letters = new Dictionary<string, string> { ["Potion"] = "A", ["Ether"] = "B", ["Antidote"] = "C", ["Nugget"] = "D" };
+
+        bag.moveBehind(target, destination);
+
+        Assert.Equal(expected, string.Join(",", bag.getOrderArray().Take(5).Select(n => n == null ? "-" : letters[n])));
+        Assert.Equal(4, bag.getLength());
+    }
+
     [Fact]
     public void AddingToTheLimitSucceedsAndOneMoreIsRefused()
     {
@@ -121,6 +137,7 @@ public class BagTests
         Assert.Equal(["Bulk Up"], bag.getItemTypeArray(ItemData.ItemType.TM));
         Assert.Equal(["Potion", "Great Ball", "Zum Doll"], bag.getSellableItemArray());
         Assert.Equal(["Great Ball"], bag.getBattleTypeArray(ItemData.BattleType.ZUMBALLS));
+        Assert.Equal(["Great Ball"], bag.getBattleTypeArray((int)ItemData.BattleType.ZUMBALLS));
         Assert.Empty(bag.getBattleTypeArray(ItemData.BattleType.STATUSHEALER));
     }
 

@@ -101,6 +101,24 @@ internal static class DamagedFileFixtures
         return [.. header, 6, 1, 0, 0, 0, 0x80, 0xBC, 0xC1, 0x96, 0x0B, (byte)'x', (byte)'y', 11];
     }
 
+    /// <summary>A game whose bag counts claim two billion integers, with none following.</summary>
+    public static byte[] HugeIntegerArray()
+    {
+        var bag = new NrbfClassLayout(SaveFileSchema.BagClass, false, NrbfMember.PrimitiveArray("quantity", NrbfPrimitive.Int32));
+        var game = new NrbfClassLayout(SaveFileSchema.SaveDataClass, false, NrbfMember.Class("Bag", SaveFileSchema.BagClass));
+        byte[] start = Records(w =>
+        {
+            w.Header(2);
+            w.Library(1, SaveFileSchema.GameLibrary);
+            w.ClassArrayStart(2, NrbfArrayShape.Single, 1, SaveFileSchema.SaveDataClass, 1);
+            w.ClassStart(3, game, 1);
+            w.ClassStart(4, bag, 1);
+            w.Reference(5);
+        });
+        // Record 15 (an array of one primitive type) with id 5, length int.MaxValue, Int32 entries; one entry, then the end.
+        return [.. start, 15, 5, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0x7F, 8, 7, 0, 0, 0, 11];
+    }
+
     /// <summary>A root array that claims two billion slots.</summary>
     public static byte[] HugeRootArray() => Records(w =>
     {

@@ -15,7 +15,7 @@ public class DamagedFileTests : IDisposable
     {
         "empty", "cut after 1 byte", "cut inside the header", "cut after the header", "cut at a third", "cut at half",
         "cut before the end record", "a string as root", "integers as root", "one game as root", "a remote-call record",
-        "a 3 GB string", "a root of two billion slots", "text",
+        "a 3 GB string", "a root of two billion slots", "two billion bag counts", "text",
     };
 
     private static byte[] Fixture(string name)
@@ -36,6 +36,7 @@ public class DamagedFileTests : IDisposable
             "a remote-call record" => DamagedFileFixtures.MethodCallRecord(),
             "a 3 GB string" => DamagedFileFixtures.ThreeGigabyteString(),
             "a root of two billion slots" => DamagedFileFixtures.HugeRootArray(),
+            "two billion bag counts" => DamagedFileFixtures.HugeIntegerArray(),
             "text" => "slot0 = Vane, 2481 money\n"u8.ToArray(),
             _ => throw new ArgumentException(name),
         };
@@ -194,6 +195,7 @@ public class DamagedFileTests : IDisposable
         moves[0] = "Moonwalk";
         ZumletFieldAccess.SetStringArray(odd, ZumletStoredFields.Moveset, moves);
         ZumletFieldAccess.SetInt32(unknownSpecies, ZumletStoredFields.ZumletID, 9999);
+        ZumletFieldAccess.SetString(odd, ZumletStoredFields.HeldItem, "Lucky Pebble");
         save.Bag.getOrderArray()[2] = "Unheard-of Trinket";
         save.Bag.getOrderArray()[5] = "Potion";
         save.Bag.getQuantityArray()[ItemDatabase.getIndexOf("Zum Doll")] = 5000;
@@ -209,13 +211,14 @@ public class DamagedFileTests : IDisposable
         Assert.Equal(Zumlet.Gender.NONE, mended.getGender());
         Assert.DoesNotContain("Moonwalk", mended.getMoveset());
         Assert.Equal(0, mended.getPP()[3]);
+        Assert.Null(mended.getHeldItem());
         Assert.Null(read.PC.boxes[0][3]);
         // The unlisted count takes the first free place, the one the unknown name left.
         Assert.Equal(["Potion", "Ether", "Zum Doll", "Nugget"], read.Bag.getOrderArray().Where(n => n != null));
         Assert.Equal(999, read.Bag.getQuantity("Zum Doll"));
         Assert.Null(read.registeredItems[0]);
         AssertKeptAside(bytes);
-        foreach (string fragment in new[] { "Moonwalk", "9999", "Unheard-of Trinket", "status: is 42", "5000" })
+        foreach (string fragment in new[] { "Moonwalk", "9999", "Unheard-of Trinket", "status: is 42", "5000", "heldItem: names the unknown item 'Lucky Pebble'" })
             Assert.Contains(Ambient.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(fragment));
     }
 

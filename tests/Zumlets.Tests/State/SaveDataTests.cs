@@ -114,5 +114,6 @@ public class SaveDataTests
         Assert.Equal(new Vector3(1.5f, 7f, 3f), (Vector3)position);
         Assert.Equal(new Vector3(3f, 14f, 6f), position * 2f);
         Assert.Equal(new Vector3(4f, 5f, 6f), ((SeriV3)new Vector3(4f, 5f, 6f)).v3);
+        Assert.Equal(new Vector3(4f, 5f, 6f), new SeriV3(4f, 5f, 6f).v3);
     }
 }

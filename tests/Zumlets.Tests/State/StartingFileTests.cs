@@ -13,7 +13,7 @@ public class StartingFileTests : IDisposable
 
     public void Dispose() => sandbox.Dispose();
 
-    /// <summary>Where each zumlet of a new game stands: box, slot, species, least level, status, HP and PP short.</summary>
+    /// <summary>Where each zumlet of a new game stands: box, slot, species, level made at, status, HP and PP short.</summary>
     public static TheoryData<int, int, int, int, Zumlet.Status, int, int[]> Placed => new()
     {
         { 0, 0, 393, 15, Zumlet.Status.NONE, 0, [0, 0, 11, 0] },
@@ -38,7 +38,10 @@ public class StartingFileTests : IDisposable
 
         Assert.Equal(species, zumlet.getID());
         Assert.True(status == zumlet.getStatus(), $"expected {status}: {zumlet}");
-        Assert.InRange(zumlet.getLevel(), leastLevel, 100);
+        // Only the two zumlets that gain experience may have grown past the level they were made at.
+        bool gainedExperience = (box, slot) is (0, 1) or (1, 12);
+        if (gainedExperience) Assert.InRange(zumlet.getLevel(), leastLevel, 100);
+        else Assert.Equal(leastLevel, zumlet.getLevel());
         Assert.Equal(hpShort, zumlet.getHP() - zumlet.getCurrentHP());
         for (int move = 0; move < 4; move++) Assert.Equal(ppShort[move], zumlet.getMaxPP()[move] - zumlet.getPP()[move]);
     }
@@ -68,6 +71,29 @@ public class StartingFileTests : IDisposable
         Assert.Equal(new string?[] { "Drill Peck", "Surf", "Growl", "Dragon Rage" }, lead.getMoveset());
         Assert.Equal(StartingFile.SecondMemberNickname, second.getName());
         Assert.True(save.PC.boxes[3][2]!.getIsShiny());
+    }
+
+    [Theory]
+    [InlineData(0, 1, 34, 420)]
+    [InlineData(1, 12, 48, 7100)]
+    public void ExperienceGainsComeOnTopOfTheStartingLevel(int box, int slot, int level, int gained)
+    {
+        Zumlet zumlet = save.PC.boxes[box][slot]!;
+        ZumletData species = ZumletDatabase.getZumlet(zumlet.getID())!;
+
+        Assert.Equal(ZumletDatabase.getLevelExp(species.getLevelingRate(), level) + gained, zumlet.getExp());
+    }
+
+    [Fact]
+    public void TheFirstZumletTakesTheFirstSixDrawsAsItsIndividualValuesAndTheLevel42Moveset()
+    {
+        var replay = new SeededRandom(2015);
+        int[] drawn = Enumerable.Range(0, 6).Select(_ => replay.Range(0, 32)).ToArray();
+        Zumlet first = save.PC.boxes[3][2]!;
+
+        Assert.Equal(drawn, new[] { first.getIV_HP(), first.getIV_ATK(), first.getIV_DEF(), first.getIV_SPA(), first.getIV_SPD(), first.getIV_SPE() });
+        Assert.Equal(ZumletDatabase.getZumlet(6)!.GenerateMoveset(42), first.getMoveset());
+        Assert.Equal(("ADAMANT", 3, StartingFile.PlayerName), (first.getNature(), first.getLevel(), first.getOT()));
     }
 
     [Fact]

@@ -10,8 +10,6 @@ internal sealed class AtomicFileStore
     public const string TempSuffix = ".tmp";
     public const string BackupSuffix = ".bak";
 
-    public AtomicFileStore(string path) => FilePath = path;
-
     public string FilePath { get; }
 
     public string TempPath => FilePath + TempSuffix;
@@ -20,6 +18,8 @@ internal sealed class AtomicFileStore
 
     /// <summary>Lets tests put a failing stream between the writer and the temporary file.</summary>
     internal Func<Stream, Stream>? WrapStreamForTests { get; set; }
+
+    public AtomicFileStore(string path) => FilePath = path;
 
     /// <summary>
     /// Writes the content through <paramref name="writeContent"/> and puts it in place. Returns null when

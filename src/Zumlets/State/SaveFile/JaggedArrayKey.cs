@@ -4,10 +4,12 @@ using System.Reflection.Emit;
 namespace Zumlets.State.SaveFile;
 
 /// <summary>
-/// The decoder hands out the rows of a jagged array only when asked with a CLR array type whose
-/// name matches the file's ("Zumlet[][]"). Our zumlet class lives in a namespace, so we make an empty
-/// stand-in class with the stored short name once, only to ask with. It is never instantiated, and
-/// nothing named in a file ever picks or creates a type: the name comes from our own schema.
+/// The decoder hands out the rows of a jagged array only through <c>ArrayRecord.GetArray(Type)</c>,
+/// which compares the type's name with the file's ("Zumlet[][]", library names ignored) and then
+/// returns the rows as records; the type itself is never instantiated or filled. Our zumlet class
+/// lives in a namespace, so we make an empty stand-in class with the stored short name once, only to
+/// ask with. (A real class named Zumlet in the global namespace would shadow ours throughout the game's
+/// code.) Nothing named in a file ever picks or creates a type: the name comes from our own schema.
 /// </summary>
 internal static class JaggedArrayKey
 {

@@ -30,16 +30,16 @@ internal readonly record struct NrbfMember(string Name, NrbfBinaryType Type, Nrb
 /// </summary>
 internal sealed class NrbfClassLayout
 {
+    public string Name { get; }
+
+    public bool IsSystemClass { get; }
+
+    public IReadOnlyList<NrbfMember> Members { get; }
+
     public NrbfClassLayout(string name, bool isSystemClass, params NrbfMember[] members)
     {
         Name = name;
         IsSystemClass = isSystemClass;
         Members = members;
     }
-
-    public string Name { get; }
-
-    public bool IsSystemClass { get; }
-
-    public IReadOnlyList<NrbfMember> Members { get; }
 }

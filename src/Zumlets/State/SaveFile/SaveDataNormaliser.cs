@@ -140,7 +140,17 @@ internal sealed class SaveDataNormaliser
         EnumInRange(zumlet, ZumletStoredFields.GenderField, GenderValues, path + ".gender");
         EnumInRange(zumlet, ZumletStoredFields.StatusField, StatusValues, path + ".status");
         Moves(zumlet, path);
+        HeldItem(zumlet, path);
         return true;
+    }
+
+    /// <summary>A held item the item table does not know could never be used or given back; it is cleared.</summary>
+    private void HeldItem(Zumlet zumlet, string path)
+    {
+        string? item = ZumletFieldAccess.GetString(zumlet, ZumletStoredFields.HeldItem);
+        if (string.IsNullOrEmpty(item) || ItemDatabase.getIndexOf(item) >= 0) return;
+        problems.Add(path + ".heldItem", $"names the unknown item '{item}'; cleared");
+        ZumletFieldAccess.SetString(zumlet, ZumletStoredFields.HeldItem, null);
     }
 
     private bool IsKnownSpecies(int species)

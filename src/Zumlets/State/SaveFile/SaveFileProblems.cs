@@ -6,11 +6,11 @@ namespace Zumlets.State.SaveFile;
 /// </summary>
 internal sealed class SaveFileProblems
 {
-    private readonly List<string> entries = new();
-
     public IReadOnlyList<string> Entries => entries;
 
     public bool Any => entries.Count > 0;
+
+    private readonly List<string> entries = new();
 
     public void Add(string field, string message) => entries.Add($"{field}: {message}");
 }

@@ -16,6 +16,7 @@ internal static class ZumletStoredFields
     public const int ZumletID = 0;
     public const int GenderField = 3;
     public const int StatusField = 11;
+    public const int HeldItem = 14;
     public const int Moveset = 41;
     public const int MoveHistory = 42;
     public const int PPups = 43;
