@@ -25,6 +25,8 @@ public sealed class DrawListReplayer
     private readonly GpuTextures textures;
     private readonly CutoutShader cutout;
     private object? batchKey;
+    // One list for every target and frame: replaying allocates no list.
+    private readonly List<DrawCommand> ordered = new();
 
     public DrawListReplayer(GpuTextures textures, CutoutShader cutout)
     {
@@ -42,7 +44,8 @@ public sealed class DrawListReplayer
             RenderTexture2D into = target == null ? virtualScreen : textures.ResolveTarget(target);
             Raylib.BeginTextureMode(into);
             BeginCoverageBlending();
-            foreach (var command in list.Sorted(target)) Play(command, target);
+            list.SortInto(target, ordered);
+            foreach (var command in ordered) Play(command, target);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
         }

@@ -1,7 +1,8 @@
 namespace Zumlets.Engine.Core;
 
 /// <summary>
-/// The one line of diagnostic text shown on screen over the game (the renderer draws it when it is not empty).
+/// The one line of diagnostic text shown on screen over the game: every finished frame draws it on top of
+/// everything when it is not empty (<see cref="Rendering.DebugLineOverlay"/>).
 /// Game code writes it; nothing reads it back for play.
 /// </summary>
 public sealed class DebugLine

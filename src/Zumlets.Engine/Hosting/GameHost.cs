@@ -1,5 +1,6 @@
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Input;
+using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Resources;
 using Zumlets.Engine.SceneFiles;
 using Zumlets.Engine.Scenes;
@@ -23,7 +24,8 @@ namespace Zumlets.Engine.Hosting;
 /// <item>Routines whose waits are over, in start order; then delayed calls that are due.</item>
 /// <item>Trigger enters and leaves.</item>
 /// <item>Late calls.</item>
-/// <item>Renderer begin, the 3D draw pass, the GUI pass, renderer end (present).</item>
+/// <item>Renderer begin, the 3D draw pass, the GUI pass (each component is made the immediate GUI's owner before
+/// its GUI callback, so its own depth orders what it draws), renderer end (present).</item>
 /// <item>Destroyed objects leave the frame's lists.</item>
 /// </list>
 /// Creating a host makes its world, clock, input, scenes, resources and debug line the current ones
@@ -59,7 +61,12 @@ public sealed class GameHost
         options ??= new HostOptions();
         FixedStep = options.FixedStep > 0f ? options.FixedStep : 1f / 60f;
         Clock = new FrameClock();
-        World = new World(Clock) { RethrowExceptions = options.RethrowExceptions };
+        World = new World(Clock)
+        {
+            RethrowExceptions = options.RethrowExceptions,
+            // The render context can change between frames (a backend makes its own current): look it up each time.
+            GuiOwnerChanged = static owner => RenderContext.Current.gui.BeginOwner(owner),
+        };
         Input = new InputSystem(options.Device, options.OnScreen);
         Renderer = options.Renderer ?? new NullRenderBackend();
         Components = new ComponentRegistry();

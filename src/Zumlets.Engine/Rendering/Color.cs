@@ -2,7 +2,7 @@ namespace Zumlets.Engine.Rendering;
 
 /// <summary>
 /// A colour with red, green, blue and alpha from 0 to 1, as game code writes them (and scene files, as
-/// {"r": .., "g": .., "b": .., "a": ..}).
+/// [r, g, b], [r, g, b, a] or {"r": .., "g": .., "b": .., "a": ..}, alpha 1 when left out).
 /// </summary>
 public struct Color : IEquatable<Color>
 {

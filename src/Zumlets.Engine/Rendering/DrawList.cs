@@ -16,6 +16,8 @@ public sealed class DrawList
     private readonly List<DrawCommand> commands = new();
     private readonly List<RenderTarget> targetsInOrder = new();
 
+    private static readonly Comparison<DrawCommand> ReplayOrder = CompareForReplay;
+
     public void Clear()
     {
         commands.Clear();
@@ -53,12 +55,24 @@ public sealed class DrawList
         yield return null;
     }
 
-    /// <summary>The draws into one target, in replay order.</summary>
+    /// <summary>The draws into one target, in replay order, in a new list.</summary>
     public List<DrawCommand> Sorted(RenderTarget? target)
     {
-        var list = commands.FindAll(c => ReferenceEquals(c.target, target));
-        list.Sort(CompareForReplay);
+        var list = new List<DrawCommand>();
+        SortInto(target, list);
         return list;
+    }
+
+    /// <summary>
+    /// Puts the draws into one target, in replay order, into <paramref name="into"/> (emptied first). A backend
+    /// that keeps one list for this replays every frame without allocating.
+    /// </summary>
+    public void SortInto(RenderTarget? target, List<DrawCommand> into)
+    {
+        into.Clear();
+        for (int i = 0; i < commands.Count; i++)
+            if (ReferenceEquals(commands[i].target, target)) into.Add(commands[i]);
+        into.Sort(ReplayOrder);
     }
 
     private static int CompareForReplay(DrawCommand a, DrawCommand b)
@@ -66,7 +80,8 @@ public sealed class DrawList
         // Clears come first: a target is cleared once before anything is drawn into it in the frame.
         int c = (a.kind == DrawCommandKind.Clear ? 0 : 1).CompareTo(b.kind == DrawCommandKind.Clear ? 0 : 1);
         if (c != 0) return c;
-        if ((c = a.layer.CompareTo(b.layer)) != 0) return c;
+        // As ints: an enum's own CompareTo takes an object and would box both sides on every comparison.
+        if ((c = ((int)a.layer).CompareTo((int)b.layer)) != 0) return c;
         if ((c = a.sortingOrder.CompareTo(b.sortingOrder)) != 0) return c;
         if ((c = b.depth.CompareTo(a.depth)) != 0) return c;
         return a.sequence.CompareTo(b.sequence);

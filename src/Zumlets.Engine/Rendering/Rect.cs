@@ -4,7 +4,7 @@ namespace Zumlets.Engine.Rendering;
 /// An axis-aligned rectangle. Which way y grows depends on where it is used: the draw list and
 /// the immediate GUI count from the top-left with y down; pixel-GUI elements count from the
 /// bottom-left with y up (see <see cref="ScreenSpace"/> for the one place that converts).
-/// Scene files write it as {"x": .., "y": .., "width": .., "height": ..}.
+/// Scene files write it as [x, y, width, height] or {"x": .., "y": .., "width": .., "height": ..}.
 /// </summary>
 public struct Rect : IEquatable<Rect>
 {

@@ -10,6 +10,11 @@ namespace Zumlets.Engine.Rendering;
 /// retained pixel-GUI elements and canvases and hands the draw list to the backend. A headless host keeps
 /// the list for tests to read.
 /// </summary>
+/// <remarks>
+/// Drawing recorded earlier in a frame than the renderer's begin (a wake during the scene load that switches to
+/// a render target and clears it, a routine step) belongs to that frame: the first record after a finished
+/// frame opens the next list, and <see cref="BeginFrame"/> keeps a list that is already open.
+/// </remarks>
 public sealed class RenderContext
 {
     /// <summary>The context game code draws into; the host replaces it, tests make their own.</summary>
@@ -33,8 +38,13 @@ public sealed class RenderContext
     public IReadOnlyList<IRetainedDrawing> Retained => retained;
 
     private readonly List<IRetainedDrawing> retained = new();
+    private readonly List<IRetainedDrawing> emitting = new();
     private FontFamily? font;
     private long startedFrame = -1;
+    // The list holds a frame still being recorded (not yet finished).
+    private bool open;
+    // A renderer begins and finishes the frames; without one, a new frame number opens a new list.
+    private bool driven;
 
     public RenderContext()
     {
@@ -51,28 +61,44 @@ public sealed class RenderContext
 
     public void Remove(IRetainedDrawing drawing) => retained.Remove(drawing);
 
-    /// <summary>Starts a frame: an empty list whose first draw clears the virtual screen.</summary>
+    /// <summary>
+    /// Starts a frame: an empty list whose first draw clears the virtual screen, unless drawing earlier in this
+    /// frame already opened it (then what was recorded stays).
+    /// </summary>
     public void BeginFrame()
+    {
+        driven = true;
+        if (!open) StartList();
+    }
+
+    /// <summary>Adds the retained elements and the debug line (when it has text) and returns the finished frame.</summary>
+    public DrawList FinishFrame()
+    {
+        // A drawing may remove itself (or another) while emitting: walk a snapshot (kept between frames).
+        emitting.Clear();
+        emitting.AddRange(retained);
+        foreach (var drawing in emitting) drawing.Emit(frame);
+        emitting.Clear();
+        if (DebugLine.Current.Text.Length > 0 && defaultFont is { } lineFont) DebugLineOverlay.Emit(frame, lineFont, DebugLine.Current.Text);
+        open = false;
+        return frame;
+    }
+
+    /// <summary>
+    /// The first draw after a finished frame opens the next one. Without a renderer (a headless host with the
+    /// null renderer) nothing finishes frames, so a new frame number opens the list afresh and it never grows
+    /// without end.
+    /// </summary>
+    private void EnsureFrameStarted()
+    {
+        if (!open || (!driven && FrameClock.Current.frameCount != startedFrame)) StartList();
+    }
+
+    private void StartList()
     {
         startedFrame = FrameClock.Current.frameCount;
         frame.Clear();
         frame.AddClear(null, backgroundColor);
-    }
-
-    /// <summary>
-    /// GUI drawing in a frame that no renderer began (a headless host with the null renderer) starts the
-    /// frame itself, so the list holds one frame and never grows without end.
-    /// </summary>
-    private void EnsureFrameStarted()
-    {
-        if (FrameClock.Current.frameCount != startedFrame) BeginFrame();
-    }
-
-    /// <summary>Adds the retained elements and returns the finished frame.</summary>
-    public DrawList FinishFrame()
-    {
-        // A drawing may remove itself (or another) while emitting: walk a snapshot.
-        foreach (var drawing in retained.ToArray()) drawing.Emit(frame);
-        return frame;
+        open = true;
     }
 }

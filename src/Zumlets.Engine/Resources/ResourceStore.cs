@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Zumlets.Engine.Core;
+using Zumlets.Engine.Rendering;
 
 namespace Zumlets.Engine.Resources;
 
@@ -17,6 +18,8 @@ namespace Zumlets.Engine.Resources;
 /// (rectangles in pixels from the image's top-left corner; "pixelsPerUnit" and "pivot" are optional). An image
 /// without a sidecar is one sprite named after the file. Sprite lists are sorted by sprite name, ordinal.
 /// A single sprite by path is the first of that list, or a named frame with "Sheet#frame".
+/// Render targets are not files: <see cref="GetRenderTarget"/> makes one by name on first use and hands the same one
+/// to everything that names it later, so scenes share them the way they share pictures.
 /// </remarks>
 public sealed class ResourceStore
 {
@@ -28,6 +31,10 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite[]> spriteLists = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RenderTarget> renderTargets = new(StringComparer.Ordinal);
+
+    /// <summary>The largest side of a render target, in pixels.</summary>
+    public const int MaxRenderTargetSize = 4096;
 
     public ResourceStore(string rootFolder) => RootFolder = Path.GetFullPath(rootFolder);
 
@@ -91,7 +98,28 @@ public sealed class ResourceStore
         return clip;
     }
 
-    /// <summary>Forgets every cached resource (the next load reads the files again).</summary>
+    /// <summary>
+    /// The render target <paramref name="name"/>: made at the given size the first time it is asked for, the same one
+    /// afterwards. Null, with the reason in <paramref name="error"/> and a warning in the log, for an empty name, a
+    /// size that is not 1 to <see cref="MaxRenderTargetSize"/>, or a name already in use at another size.
+    /// </summary>
+    public RenderTarget? GetRenderTarget(string name, int width, int height, out string? error)
+    {
+        error = null;
+        if (string.IsNullOrWhiteSpace(name)) error = "a render target needs a name";
+        else if (width < 1 || height < 1 || width > MaxRenderTargetSize || height > MaxRenderTargetSize)
+            error = $"render target \"{name}\": {width}x{height} is not a size from 1x1 to {MaxRenderTargetSize}x{MaxRenderTargetSize}";
+        else if (renderTargets.TryGetValue(name, out RenderTarget? existing))
+        {
+            if (existing.width == width && existing.height == height) return existing;
+            error = $"render target \"{name}\" is already {existing.width}x{existing.height}, not {width}x{height}";
+        }
+        else return renderTargets[name] = new RenderTarget(width, height, name);
+        Ambient.Log.Warning(error + ".");
+        return null;
+    }
+
+    /// <summary>Forgets every cached resource (the next load reads the files again); render targets stay.</summary>
     public void ClearCache()
     {
         textures.Clear();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Resources;
 using Zumlets.Engine.Scenes;
 
@@ -15,9 +16,11 @@ namespace Zumlets.Engine.SceneFiles;
 /// <remarks>
 /// Field values are set in a second pass, after every object and component exists, so a reference may name any
 /// object of the same file by its path from a root ("GUI/MapName/BoxText"). Values may be numbers, booleans,
-/// strings, enumeration names (or numbers), vectors as arrays of numbers, arrays and lists of these, plain records
-/// given as JSON objects of their public fields, scene objects and components by path, and textures, sprites and
-/// audio clips by resource path.
+/// strings, enumeration names (or numbers), vectors as arrays of numbers, colours as [r, g, b] or [r, g, b, a] and
+/// rectangles as [x, y, width, height] (or either as a JSON object of its fields), arrays and lists of these, plain
+/// records given as JSON objects of their public fields, scene objects and components by path, textures, sprites and
+/// audio clips by resource path, and render targets by name and size (<c>{"renderTarget": "GUIDisplay", "width": 342,
+/// "height": 192}</c>, shared by everything that names them). A field that takes any drawable texture takes either.
 /// </remarks>
 public sealed class SceneFileReader
 {
@@ -289,8 +292,13 @@ public sealed class SceneFileReader
         if (type == typeof(Vector3)) return Floats(build, e, at, 3, 3, f => new Vector3(f[0], f[1], f[2]), out value);
         if (type == typeof(Vector4)) return Floats(build, e, at, 4, 4, f => new Vector4(f[0], f[1], f[2], f[3]), out value);
         if (type == typeof(Quaternion)) return Floats(build, e, at, 3, 4, f => RotationFrom(f), out value);
+        if (type == typeof(Color)) return ColourValue(build, e, at, out value);
+        if (type == typeof(Rect)) return RectValue(build, e, at, out value);
         if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type)) return Reference(build, e, type, at, out value);
         if (type == typeof(Texture) || type == typeof(Sprite) || type == typeof(AudioClip)) return Resource(build, e, type, at, out value);
+        if (type == typeof(RenderTarget)) return RenderTargetValue(build, e, at, out value);
+        if (type == typeof(IDrawableTexture))
+            return e.ValueKind == JsonValueKind.Object ? RenderTargetValue(build, e, at, out value) : Resource(build, e, typeof(Texture), at, out value);
         if (type == typeof(Sprite[]) && e.ValueKind == JsonValueKind.String) return Resource(build, e, type, at, out value);
         if (type.IsArray && type.GetArrayRank() == 1) return ArrayValue(build, e, type.GetElementType()!, at, out value);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ListValue(build, e, type, at, out value);
@@ -340,6 +348,24 @@ public sealed class SceneFileReader
         float[]? f = ReadFloats(build, e, at, min, max);
         value = f == null ? null : make(f);
         return f != null;
+    }
+
+    /// <summary>[r, g, b] (opaque), [r, g, b, a], or an object of r, g, b and a (a missing alpha is opaque too).</summary>
+    private bool ColourValue(Build build, JsonElement e, string at, out object? value)
+    {
+        if (e.ValueKind == JsonValueKind.Array) return Floats(build, e, at, 3, 4, f => new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f), out value);
+        if (e.ValueKind == JsonValueKind.Object) return RecordValue(build, e, typeof(Color), at, out value);
+        value = null;
+        return Wrong(build, at, "a colour as [r, g, b], [r, g, b, a] or {\"r\": .., \"g\": .., \"b\": .., \"a\": ..}", e);
+    }
+
+    /// <summary>[x, y, width, height], or an object of those fields.</summary>
+    private bool RectValue(Build build, JsonElement e, string at, out object? value)
+    {
+        if (e.ValueKind == JsonValueKind.Array) return Floats(build, e, at, 4, 4, f => new Rect(f[0], f[1], f[2], f[3]), out value);
+        if (e.ValueKind == JsonValueKind.Object) return RecordValue(build, e, typeof(Rect), at, out value);
+        value = null;
+        return Wrong(build, at, "a rectangle as [x, y, width, height] or {\"x\": .., \"y\": .., \"width\": .., \"height\": ..}", e);
     }
 
     private bool Reference(Build build, JsonElement e, Type type, string at, out object? value)
@@ -395,6 +421,53 @@ public sealed class SceneFileReader
         return true;
     }
 
+    /// <summary>{"renderTarget": name, "width": w, "height": h}; the size defaults to the virtual screen's.</summary>
+    private bool RenderTargetValue(Build build, JsonElement e, string at, out object? value)
+    {
+        value = null;
+        if (e.ValueKind == JsonValueKind.Null) return true;
+        const string Form = "a render target as {\"renderTarget\": name, \"width\": pixels, \"height\": pixels}";
+        if (e.ValueKind != JsonValueKind.Object) return Wrong(build, at, Form, e);
+        string? name = null;
+        int width = VirtualScreen.Width, height = VirtualScreen.Height;
+        bool ok = true;
+        foreach (var p in e.EnumerateObject())
+        {
+            string keyAt = $"{at}.{p.Name}";
+            switch (p.Name)
+            {
+                case "renderTarget" when p.Value.ValueKind == JsonValueKind.String:
+                    name = p.Value.GetString();
+                    break;
+                case "width" or "height" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int pixels):
+                    if (p.Name == "width") width = pixels;
+                    else height = pixels;
+                    break;
+                case "renderTarget" or "width" or "height":
+                    ok = Wrong(build, keyAt, p.Name == "renderTarget" ? "a name, as a string" : "a whole number of pixels", p.Value);
+                    break;
+                default:
+                    build.Error(keyAt, $"unknown key \"{p.Name}\" ({Form})");
+                    ok = false;
+                    break;
+            }
+        }
+        if (!ok) return false;
+        if (name == null)
+        {
+            build.Error(at, $"missing \"renderTarget\" ({Form})");
+            return false;
+        }
+        if (resources == null)
+        {
+            build.Error(at, "render targets cannot be made here");
+            return false;
+        }
+        value = resources.GetRenderTarget(name, width, height, out string? error);
+        if (value == null) build.Error(at, error!);
+        return value != null;
+    }
+
     private bool ArrayValue(Build build, JsonElement e, Type elementType, string at, out object? value)
     {
         value = null;
@@ -429,7 +502,8 @@ public sealed class SceneFileReader
         value = null;
         if (e.ValueKind == JsonValueKind.Null && !type.IsValueType) return true;
         if (e.ValueKind != JsonValueKind.Object) return Wrong(build, at, $"a JSON object of {type.Name}'s fields", e);
-        object record = Activator.CreateInstance(type)!;
+        // A colour written without its alpha is opaque, as in the array form.
+        object record = type == typeof(Color) ? new Color(0f, 0f, 0f) : Activator.CreateInstance(type)!;
         bool ok = true;
         foreach (var p in e.EnumerateObject())
         {

@@ -33,6 +33,13 @@ public sealed class World
 
     public TriggerQueue Triggers { get; }
 
+    /// <summary>
+    /// Told, in the GUI pass, which component draws next: before each component's GUI callback, and with null
+    /// once the pass is over. The host points it at the drawing model so each component's GUI depth applies to
+    /// its own drawing without the component naming itself.
+    /// </summary>
+    public Action<Component?>? GuiOwnerChanged { get; set; }
+
     /// <summary>The root objects in order, the kept ones included.</summary>
     public IReadOnlyList<SceneObject> rootObjects => roots;
 
@@ -155,7 +162,24 @@ public sealed class World
 
     public void RunDraw() => RunList(drawList, CallbackKind.Draw);
 
-    public void RunGui() => RunList(guiList, CallbackKind.Gui);
+    /// <summary>The GUI pass: each live, started, enabled component's GUI callback, announced to <see cref="GuiOwnerChanged"/>.</summary>
+    public void RunGui()
+    {
+        Action<Component?>? announce = GuiOwnerChanged;
+        if (announce == null)
+        {
+            RunList(guiList, CallbackKind.Gui);
+            return;
+        }
+        for (int i = 0; i < guiList.Count; i++)
+        {
+            Component c = guiList[i];
+            if (c.destroyed || !c.started || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
+            announce(c);
+            Call(c, CallbackKind.Gui);
+        }
+        announce(null);
+    }
 
     /// <summary>Tells every woken, active, enabled component that a scene has loaded.</summary>
     public void RunSceneLoaded(string sceneName)

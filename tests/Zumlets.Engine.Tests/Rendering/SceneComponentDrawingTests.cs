@@ -76,6 +76,57 @@ public sealed class SceneComponentDrawingTests : IDisposable
         Assert.Equal(new Rect(60, 122, 10, 20), Assert.Single(Frame()).destination);
     }
 
+    [Theory]
+    [InlineData(1f, 80f, 40f)]
+    [InlineData(0.25f, 20f, 10f)]
+    [InlineData(1.5f, 80f, 40f)]   // held to whole
+    public void A_fill_amount_keeps_the_left_part_of_the_bar_and_of_its_picture(float fill, float width, float sourceWidth)
+    {
+        var root = new SceneObject("Canvas");
+        root.AddComponent<UiCanvas>();
+        var bar = Child(root, "HPBar", 100, 50).AddComponent<UiImage>();
+        var sheet = new Zumlets.Engine.Resources.Texture("Battle/bars", 64, 8, "none.png");
+        bar.sprite = new Zumlets.Engine.Resources.Sprite("hp", sheet, new Zumlets.Engine.Resources.PixelRect(8, 2, 40, 4));
+        bar.size = new Vector2(80, 6);
+        bar.pivot = Vector2.Zero;
+        bar.fillFraction = fill;
+
+        DrawCommand quad = Assert.Single(Frame());
+        Assert.Equal(new Rect(100, 136, width, 6), quad.destination);
+        Assert.Equal(new Rect(8, 2, sourceWidth, 4), quad.source);
+
+        bar.fillFraction = 0f;
+        Assert.Empty(Frame());
+    }
+
+    [Fact]
+    public void Texts_that_stand_still_keep_their_layout_and_any_change_shows_in_the_next_frame()
+    {
+        var root = new SceneObject("Canvas");
+        root.AddComponent<UiCanvas>();
+        var message = Child(root, "BoxText", 0, 100).AddComponent<UiText>();
+        message.size = new Vector2(300, 28);
+        message.pivot = Vector2.Zero;
+        message.text = "ab";
+        var shadow = new SceneObject("BoxTextShadow").AddComponent<ScreenText>();
+        shadow.text = "ab";
+        shadow.pixelOffset = new Vector2(20, 35);
+
+        Assert.Equal(4, Frame().Count);
+        Assert.Equal(4, Frame().Count);    // the same texts again
+
+        message.text = "abc";              // typed on by one letter
+        shadow.color = new Color(0, 0, 0, 1);
+        var draws = Frame();
+        Assert.Equal(5, draws.Count);
+        Assert.Equal(3, draws.Count(c => c.tint == Color.white));
+        Assert.Equal(2, draws.Count(c => c.tint == new Color(0, 0, 0, 1)));
+
+        message.bold = true;               // the bold face is wider: the third letter moves right
+        float plainX = draws.Where(c => c.tint == Color.white).Max(c => c.destination.x);
+        Assert.True(Frame().Where(c => c.tint == Color.white).Max(c => c.destination.x) > plainX);
+    }
+
     [Fact]
     public void Screen_components_follow_their_object_and_the_doubled_tint()
     {

@@ -101,7 +101,8 @@ public class TextLayoutTests
     [Fact]
     public void The_shipped_font_has_every_letter_the_texts_need_in_every_face()
     {
-        const string needed = "♀♂‘’“”é…Éèàöü×0123456789AZaz!?.,'\"-";
+        // Every printable ASCII letter (the naming keyboard types them), the texts' own marks and the arrows of the start-up screen.
+        string needed = "♀♂‘’“”é…Éèàöü×←→↑↓" + string.Concat(Enumerable.Range(32, 95).Select(c => (char)c));
         foreach (var face in TestFonts.Shipped.Faces)
             foreach (char ch in needed)
                 Assert.True(face.Has(ch), $"face {face.size}{(face.bold ? " bold" : "")}{(face.italic ? " italic" : "")} lacks '{ch}'");

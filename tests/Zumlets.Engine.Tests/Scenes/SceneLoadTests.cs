@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Scenes;
 using Zumlets.Engine.Tests.Support;
 
@@ -209,6 +210,81 @@ public class SceneLoadTests : IDisposable
         Assert.Same(twoMain, PerSceneMain.main); // still set...
         Assert.False(Component.Alive(PerSceneMain.main)); // ...but reads as absent
         Assert.True(first.sceneObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("""{ "r": 1, "g": 0.5, "b": 0, "a": 0.25 }""", 1f, 0.5f, 0f, 0.25f)]
+    [InlineData("""{ "r": 1, "g": 0.5, "b": 0 }""", 1f, 0.5f, 0f, 1f)]
+    [InlineData("[1, 0.5, 0, 0.25]", 1f, 0.5f, 0f, 0.25f)]
+    [InlineData("[1, 0.5, 0]", 1f, 0.5f, 0f, 1f)]
+    public void ColoursAndRectanglesReadAloneAndInArraysAndLists(string colour, float r, float g, float b, float a)
+    {
+        fx.WriteScene("looks", $$"""
+            { "objects": [ { "name": "L", "components": [ { "type": "FieldHolder", "fields": {
+              "tint": {{colour}}, "tints": [ {{colour}}, [0, 0, 0, 0] ],
+              "box": [0, 32, 342, 44], "boxes": [ { "x": 1, "y": 2, "width": 3, "height": 4 }, [5, 6, 7, -8] ] } } ] } ] }
+            """);
+        fx.Load("looks");
+        Assert.Null(fx.Host.Scenes.LastLoadError);
+        var h = SceneObject.Find("L")!.GetComponent<FieldHolder>()!;
+        var expected = new Color(r, g, b, a);
+        Assert.Equal(expected, h.tint);
+        Assert.Equal([expected, Color.clear], h.tints);
+        Assert.Equal(new Rect(0, 32, 342, 44), h.box);
+        Assert.Equal([new Rect(1, 2, 3, 4), new Rect(5, 6, 7, -8)], h.boxes);
+    }
+
+    [Theory]
+    [InlineData("tint", "[1, 0]", "fields.tint", "an array of 3 to 4 numbers")]
+    [InlineData("tints", "[[1, 0, 0], \"red\"]", "fields.tints[1]", "a colour")]
+    [InlineData("box", "[0, 0, 1]", "fields.box", "an array of 4 numbers")]
+    [InlineData("boxes", "[{ \"x\": 1, \"w\": 2 }]", "fields.boxes[0].w", "unknown field \"w\" on Rect")]
+    public void ABadColourOrRectangleNamesItsPlace(string field, string value, string at, string message)
+    {
+        fx.WriteScene("bad", $$"""{ "objects": [ { "name": "L", "components": [ { "type": "FieldHolder", "fields": { "{{field}}": {{value}} } } ] } ] }""");
+        fx.Load("bad");
+        string error = fx.Host.Scenes.LastLoadError!;
+        Assert.Contains($"bad.json: objects[0].components[0].{at}: ", error);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void RenderTargetsAreSharedByNameAndADrawableTakesAPictureOrATarget()
+    {
+        fx.Folder.Write("resources/Frame/dialog1.png", Zumlets.Engine.Tests.Resources.ResourceTests.PngHeader(16, 16));
+        fx.WriteScene("one", """
+            { "objects": [ { "name": "A", "components": [ { "type": "FieldHolder", "fields": {
+              "display": { "renderTarget": "GUIDisplay" }, "picture": "Frame/dialog1" } } ] } ] }
+            """);
+        fx.WriteScene("two", """
+            { "objects": [ { "name": "B", "components": [ { "type": "FieldHolder", "fields": {
+              "display": null, "picture": { "renderTarget": "GUIDisplay", "width": 342, "height": 192 } } } ] } ] }
+            """);
+        fx.Load("one");
+        var a = SceneObject.Find("A")!.GetComponent<FieldHolder>()!;
+        Assert.Equal((342, 192, "GUIDisplay"), (a.display!.width, a.display.height, a.display.name));
+        Assert.Equal(16, Assert.IsType<Zumlets.Engine.Resources.Texture>(a.picture).width);
+
+        fx.Load("two");
+        var b = SceneObject.Find("B")!.GetComponent<FieldHolder>()!;
+        Assert.Null(b.display);
+        Assert.Same(a.display, b.picture);   // the same target in every scene that names it
+    }
+
+    [Theory]
+    [InlineData("{ \"renderTarget\": \"GUIDisplay\", \"width\": 100 }", "fields.display", "already 342x192, not 100x192")]
+    [InlineData("{ \"width\": 64 }", "fields.display", "missing \"renderTarget\"")]
+    [InlineData("{ \"renderTarget\": \"Big\", \"height\": 0 }", "fields.display", "is not a size from 1x1")]
+    [InlineData("{ \"renderTarget\": \"Odd\", \"depth\": 24 }", "fields.display.depth", "unknown key \"depth\"")]
+    [InlineData("\"GUIDisplay\"", "fields.display", "expected a render target as")]
+    public void ABadRenderTargetNamesItsPlace(string value, string at, string message)
+    {
+        fx.Host.Resources.GetRenderTarget("GUIDisplay", 342, 192, out _);
+        fx.WriteScene("bad", $$"""{ "objects": [ { "name": "L", "components": [ { "type": "FieldHolder", "fields": { "display": {{value}} } } ] } ] }""");
+        fx.Load("bad");
+        string error = fx.Host.Scenes.LastLoadError!;
+        Assert.Contains($"bad.json: objects[0].components[0].{at}: ", error);
+        Assert.Contains(message, error);
     }
 
     [Fact]

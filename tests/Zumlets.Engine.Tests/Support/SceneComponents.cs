@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Resources;
 using Zumlets.Engine.Scenes;
 
@@ -33,6 +34,12 @@ public sealed class FieldHolder : Component
     public Texture? frame;
     public Sprite? icon;
     public Sprite[]? sprites;
+    public Color tint;
+    public Color[] tints = [];
+    public Rect box;
+    public List<Rect> boxes = new();
+    public RenderTarget? display;
+    public IDrawableTexture? picture;
     public readonly int fixedValue = 7;
 }
 

@@ -37,7 +37,8 @@ public sealed class Canvas : CanvasElement, IRetainedDrawing
             Rect clip = context.clip is Rect outer ? outer.Intersect(rect) : rect;
             context = context with { clip = clip };
         }
-        foreach (var child in element.Children)
-            if (child.active) Walk(child, context);
+        IReadOnlyList<CanvasElement> children = element.Children;
+        for (int i = 0; i < children.Count; i++)   // by index: no enumerator to allocate every frame
+            if (children[i].active) Walk(children[i], context);
     }
 }

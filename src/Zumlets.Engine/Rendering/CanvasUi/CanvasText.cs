@@ -33,6 +33,8 @@ public sealed class CanvasText : CanvasElement
 
     public bool enabled { get; set; } = true;
 
+    private readonly TextLayoutCache layoutCache = new();
+
     public CanvasText(string name = "") : base(name) { }
 
     /// <summary>The laid-out text and the top-left (y down) of its block on screen; null without a font.</summary>
@@ -41,7 +43,7 @@ public sealed class CanvasText : CanvasElement
         if (font == null) return null;
         var (rect, _, _) = ScreenSpace.FromBottomLeft(CanvasRect());
         var style = new TextStyle(fontSize > 0 ? fontSize : font.defaultSize, bold, italic, color);
-        var block = TextLayout.Layout(text, font, style, lineSpacing, alignment, richText, wrap && rect.width > 0f ? rect.width : null);
+        var block = layoutCache.Layout(text, font, style, lineSpacing, alignment, richText, wrap && rect.width > 0f ? rect.width : null);
         var offset = Anchoring.Offset(alignment, new Vector2(rect.width, rect.height), new Vector2(block.width, block.height));
         return (block, new Vector2(rect.x, rect.y) + offset);
     }

@@ -39,14 +39,15 @@ public sealed class UiCanvas : Component, IRetainedDrawing
     private void Walk(SceneObject o, Vector2 point, CanvasDrawContext drawContext)
     {
         float turn = o == sceneObject ? 0f : o.localEulerAngles.Z;
-        foreach (var component in o.allComponents)
-            if (component is UiGraphic { enabled: true } graphic) graphic.Emit(drawContext, point, turn);
+        // The lists themselves, not their read-only views: walking them allocates nothing.
+        foreach (var component in o.ComponentList)
+            if (component is UiGraphic { enabled: true, IsAlive: true } graphic) graphic.Emit(drawContext, point, turn);
         if (o.GetComponent<UiMask>() is { enabled: true } mask)
         {
             Rect clip = mask.ScreenRectAt(point);
             drawContext = drawContext with { clip = drawContext.clip is Rect outer ? outer.Intersect(clip) : clip };
         }
-        foreach (var child in o.childObjects)
+        foreach (var child in o.ChildList)
         {
             // A canvas further down draws itself, with its own order.
             if (!child.activeSelf || child.GetComponent<UiCanvas>() != null) continue;

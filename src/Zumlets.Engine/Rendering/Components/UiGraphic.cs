@@ -22,6 +22,16 @@ public abstract class UiGraphic : Component
 
     internal abstract void Emit(CanvasDrawContext context, Vector2 point, float rotation);
 
+    // Reused every frame: drawing a canvas allocates nothing for its pictures.
+    private readonly CanvasElement stand = new();
+
     /// <summary>An element standing in for this component, so the shared canvas drawing code can place it.</summary>
-    private protected CanvasElement Stand(Vector2 point, float rotation) => new() { localPosition = point, size = size, pivot = pivot, rotation = rotation };
+    private protected CanvasElement Stand(Vector2 point, float rotation)
+    {
+        stand.localPosition = point;
+        stand.size = size;
+        stand.pivot = pivot;
+        stand.rotation = rotation;
+        return stand;
+    }
 }

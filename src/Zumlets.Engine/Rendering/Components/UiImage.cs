@@ -6,7 +6,8 @@ namespace Zumlets.Engine.Rendering.Components;
 
 /// <summary>
 /// A sprite filling the rectangle, tinted by <see cref="color"/>; without a sprite, a solid rectangle in the
-/// colour. A material (such as the cut-out fade's) changes how it draws.
+/// colour. A material (such as the cut-out fade's) changes how it draws. <see cref="fillFraction"/> below 1 draws
+/// only that fraction of the picture, from its left edge (a bar that empties towards the left).
 /// </summary>
 public sealed class UiImage : UiGraphic
 {
@@ -16,11 +17,22 @@ public sealed class UiImage : UiGraphic
 
     public Material? material;
 
+    /// <summary>The part of the picture drawn, from its left edge: 1 whole, 0 nothing (held to [0, 1]).</summary>
+    public float fillFraction = 1f;
+
     internal override void Emit(CanvasDrawContext context, Vector2 point, float rotation)
     {
+        float fill = Math.Clamp(fillFraction, 0f, 1f);
+        if (fill <= 0f) return;
         var element = Stand(point, rotation);
         var (rect, _, _) = ScreenSpace.FromBottomLeft(element.CanvasRect());
         Rect source = sprite == null ? default : new Rect(sprite.rect.x, sprite.rect.y, sprite.rect.width, sprite.rect.height);
+        if (fill < 1f)
+        {
+            // Keep the left part of the quad and the same part of the picture, so nothing is squeezed.
+            rect = rect with { width = rect.width * fill };
+            if (sprite != null) source = DrawList.CutSource(source, 0f, fill, 0f, 1f);
+        }
         CanvasQuad.Record(context, rect, element, sprite?.texture, source, color, material?.Snapshot());
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Zumlets.Engine.Rendering.CanvasUi;
-using Zumlets.Engine.Resources;
 
 namespace Zumlets.Engine.Rendering.Components;
 
-/// <summary>A texture shown through <see cref="uvRect"/> (fractions from its bottom-left), tinted by <see cref="color"/>.</summary>
+/// <summary>
+/// A texture (a picture, or a render target to show what was drawn into it) shown through <see cref="uvRect"/>
+/// (fractions from its bottom-left), tinted by <see cref="color"/>.
+/// </summary>
 public sealed class UiRawImage : UiGraphic
 {
-    public Texture? texture;
+    public IDrawableTexture? texture;
 
     public Rect uvRect = new(0f, 0f, 1f, 1f);
 

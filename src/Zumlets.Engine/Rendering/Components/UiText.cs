@@ -31,15 +31,26 @@ public sealed class UiText : UiGraphic
     /// <summary>Break lines at the rectangle's width.</summary>
     public bool wrap = true;
 
+    // One element, refreshed each frame, so its layout is kept while the text stands still.
+    private readonly CanvasText element = new();
+
     internal override void Emit(CanvasDrawContext context, Vector2 point, float rotation)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var element = new CanvasText
-        {
-            localPosition = point, size = size, pivot = pivot, rotation = rotation,
-            text = text, font = RenderContext.Current.defaultFont, fontSize = fontSize, bold = bold, italic = italic,
-            color = color, alignment = alignment, lineSpacing = lineSpacing, richText = richText, wrap = wrap,
-        };
+        element.localPosition = point;
+        element.size = size;
+        element.pivot = pivot;
+        element.rotation = rotation;
+        element.text = text;
+        element.font = RenderContext.Current.defaultFont;
+        element.fontSize = fontSize;
+        element.bold = bold;
+        element.italic = italic;
+        element.color = color;
+        element.alignment = alignment;
+        element.lineSpacing = lineSpacing;
+        element.richText = richText;
+        element.wrap = wrap;
         var (rect, _, _) = ScreenSpace.FromBottomLeft(element.CanvasRect());
         element.Emit(context, rect);
     }

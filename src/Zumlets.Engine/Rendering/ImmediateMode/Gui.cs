@@ -5,7 +5,9 @@ public static class Gui
 {
     /// <summary>
     /// The immediate GUI, with <paramref name="owner"/> (the calling component) as the owner of what it
-    /// draws next: its own depth applies, and colour, matrix and target start fresh. Call it first in a GUI callback.
+    /// draws next: its own depth applies, and colour, matrix and target start fresh. The host's GUI pass
+    /// already makes each component the owner before its GUI callback; calling this first in the callback
+    /// does the same and is harmless. Outside a GUI callback it names the owner explicitly.
     /// </summary>
     public static ImmediateGui For(object owner)
     {

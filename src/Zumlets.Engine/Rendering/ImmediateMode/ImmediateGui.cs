@@ -44,9 +44,10 @@ public sealed class ImmediateGui
 
     /// <summary>
     /// Starts an owner's GUI pass: its own depth applies to what it draws, and the colour, matrix and
-    /// target start fresh. <see cref="Gui.For"/> calls it; a component's GUI callback starts there.
+    /// target start fresh. The host's GUI pass calls it before each component's GUI callback (and with null
+    /// after the last one: drawing without an owner has depth 0); <see cref="Gui.For"/> calls it too.
     /// </summary>
-    public void BeginOwner(object ownerOfDrawing)
+    public void BeginOwner(object? ownerOfDrawing)
     {
         owner = ownerOfDrawing;
         color = Color.white;

@@ -31,12 +31,14 @@ public sealed class PixelGuiText : PixelGuiElement
 
     public bool richText { get; set; } = true;
 
+    private readonly TextLayoutCache layoutCache = new();
+
     /// <summary>The laid-out text and the top-left (y down) of its block on screen; null without a font.</summary>
     public (TextBlock block, Vector2 topLeft)? Layout()
     {
         if (font == null) return null;
         var style = new TextStyle(fontSize > 0 ? fontSize : font.defaultSize, bold, italic, color);
-        var block = TextLayout.Layout(text, font, style, lineSpacing, anchor, richText);
+        var block = layoutCache.Layout(text, font, style, lineSpacing, anchor, richText, null);
         var point = ScreenSpace.PointFromBottomLeft(AnchorPixels + pixelOffset);
         // The anchor names the point of the block that sits on the offset.
         int column = (int)anchor % 3, row = (int)anchor / 3;

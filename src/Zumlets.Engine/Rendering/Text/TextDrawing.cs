@@ -15,8 +15,10 @@ public static class TextDrawing
     public static void Emit(DrawList list, TextBlock block, FontFamily font, Vector2 topLeft, TextPlacement placement)
     {
         float ox = MathF.Round(topLeft.X), oy = MathF.Round(topLeft.Y);
-        foreach (var g in block.glyphs)
+        IReadOnlyList<PlacedGlyph> glyphs = block.glyphs;
+        for (int i = 0; i < glyphs.Count; i++)   // by index: no enumerator to allocate every frame
         {
+            PlacedGlyph g = glyphs[i];
             if (!g.visible) continue;
             list.Add(new DrawCommand
             {
