@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
+
+namespace Zumlets.Bench;
+
+// Imported inside the namespace so the game's classes win over the save bench's mirror classes of the same names.
 using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.State;
-
-namespace Zumlets.Bench;
 
 /// <summary>
 /// Creating zumlets the way wild encounters and trainer parties do, and raising them level by level
