@@ -40,26 +40,19 @@ internal sealed class SaveFileWriter
     }
 
     /// <summary>Writes the entries of an object array: runs of nulls, references, or the objects in place.</summary>
-    private void WriteEntries<T>(IReadOnlyList<T?> entries, Action<T> writeNew) where T : class
-    {
-        int nulls = 0;
-        foreach (T? entry in entries)
+    private void WriteEntries<T>(IReadOnlyList<T?> entries, Action<T> writeNew) where T : class =>
+        WriteEntriesWithNullRuns(entries, entry =>
         {
-            if (entry == null)
-            {
-                nulls++;
-                continue;
-            }
-            records.Nulls(nulls);
-            nulls = 0;
             if (writtenObjects.TryGetValue(entry, out int id)) records.Reference(id);
             else writeNew(entry);
-        }
-        records.Nulls(nulls);
-    }
+        });
 
     /// <summary>Writes the entries of an array of arrays: runs of nulls, or references to arrays written later.</summary>
-    private void WriteArrayEntries<T>(T?[] entries, Action<int, T> writeRecord) where T : class
+    private void WriteArrayEntries<T>(T?[] entries, Action<int, T> writeRecord) where T : class =>
+        WriteEntriesWithNullRuns(entries, entry => WriteArray(entry, writeRecord));
+
+    /// <summary>Writes each entry with <paramref name="write"/>, folding consecutive nulls into one null-run record.</summary>
+    private void WriteEntriesWithNullRuns<T>(IReadOnlyList<T?> entries, Action<T> write) where T : class
     {
         int nulls = 0;
         foreach (T? entry in entries)
@@ -71,7 +64,7 @@ internal sealed class SaveFileWriter
             }
             records.Nulls(nulls);
             nulls = 0;
-            WriteArray(entry, writeRecord);
+            write(entry);
         }
         records.Nulls(nulls);
     }
