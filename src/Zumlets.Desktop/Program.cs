@@ -99,8 +99,8 @@ public static class Program
         long frame = 0;
         while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
         {
-            if (script == null && Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) ToggleFullScreen();
-            host.Step(fixedStep ? host.FixedStep : Math.Min(LongestFrame, Raylib_cs.Raylib.GetFrameTime()));
+            if (script == null && window.FullScreenKeyPressed) ToggleFullScreen();
+            host.Step(fixedStep ? host.FixedStep : Math.Min(LongestFrame, window.LastFrameSeconds));
             frame++;
             if (frame == 1 && host.Scenes.currentSceneName != FirstScene)
             {

@@ -20,6 +20,12 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Where the virtual screen sits in the window now.</summary>
     public Viewport Viewport => ScreenScaling.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>Seconds the last frame took on the wall clock.</summary>
+    public float LastFrameSeconds => Raylib.GetFrameTime();
+
+    /// <summary>True in the frame the player pressed F11, the desktop's full-screen key (outside the game's input map).</summary>
+    public bool FullScreenKeyPressed => Raylib.IsKeyPressed(KeyboardKey.F11);
+
     private bool open;
 
     private RaylibWindow(RenderTexture2D virtualScreen)
