@@ -4,7 +4,6 @@ using Zumlets.Engine.Core;
 using Zumlets.Engine.Hosting;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Rendering.Components;
-using Zumlets.Engine.Rendering.ImmediateMode;
 using Zumlets.Engine.Scenes;
 
 namespace Zumlets.Bench;

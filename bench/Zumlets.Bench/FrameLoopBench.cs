@@ -16,10 +16,10 @@ namespace Zumlets.Bench;
 [MemoryDiagnoser]
 public class FrameLoopBench
 {
-    private GameHost host = null!;
-
     [Params(500)]
     public int Routines { get; set; }
+
+    private GameHost host = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -53,10 +53,10 @@ public class FrameLoopBench
 
     private sealed class BusyComponent : Component
     {
+        public int counted => frames;
+
         private int frames;
         private float sum;
-
-        public int counted => frames;
 
         protected override void OnFrame()
         {

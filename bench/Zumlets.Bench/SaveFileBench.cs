@@ -8,7 +8,6 @@ namespace Zumlets.Bench;
 
 using Zumlets.Data;
 using Zumlets.Engine.Core;
-using Zumlets.State;
 using Zumlets.State.SaveFile;
 using GameSave = Zumlets.State.SaveData;
 

@@ -5,16 +5,6 @@ namespace Zumlets.Desktop;
 /// <summary>The desktop app's command line.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = """
-        usage: Zumlets.Desktop [options]
-          --frames N         quit after N frames
-          --input FILE       play scripted input from FILE (one "FRAMES KEYS" entry a line)
-          --screenshot FILE  write the virtual screen as a PNG when the run ends
-          --scale K          open the window at K times the 342x192 screen
-          --lint             check the game's tables and exit (0 when clean)
-          --help             show this
-        """;
-
     public int? Frames { get; init; }
 
     public string? InputFile { get; init; }
@@ -26,6 +16,16 @@ public sealed record DesktopOptions
     public bool Lint { get; init; }
 
     public bool Help { get; init; }
+
+    public const string Usage = """
+        usage: Zumlets.Desktop [options]
+          --frames N         quit after N frames
+          --input FILE       play scripted input from FILE (one "FRAMES KEYS" entry a line)
+          --screenshot FILE  write the virtual screen as a PNG when the run ends
+          --scale K          open the window at K times the 342x192 screen
+          --lint             check the game's tables and exit (0 when clean)
+          --help             show this
+        """;
 
     /// <summary>Reads the arguments; a bad one gives no options and the reason.</summary>
     public static (DesktopOptions? options, string? error) Parse(IReadOnlyList<string> args)

@@ -8,6 +8,8 @@ namespace Zumlets.Engine.RaylibBackend;
 /// </summary>
 public sealed class CutoutShader : IDisposable
 {
+    public Shader Shader { get; }
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -22,8 +24,6 @@ public sealed class CutoutShader : IDisposable
             finalColor = vec4(fragColor.rgb, 1.0);
         }
         """;
-
-    public Shader Shader { get; }
 
     private readonly int cutoffLocation;
 

@@ -13,15 +13,6 @@ public sealed class GpuTextures : IDisposable
 {
     private readonly List<(WeakReference<IDrawableTexture> owner, GpuTexture gpu)> all = new();
 
-    /// <summary>The backend's object behind a texture.</summary>
-    private sealed class GpuTexture
-    {
-        public Texture2D texture;
-        public RenderTexture2D? renderTexture;
-        public int version = -1;
-        public bool failed;
-    }
-
     /// <summary>The GPU texture to draw, or null when it could not be made.</summary>
     public Texture2D? Resolve(IDrawableTexture texture)
     {
@@ -112,5 +103,14 @@ public sealed class GpuTextures : IDisposable
         if (gpu.renderTexture is RenderTexture2D rt) Raylib.UnloadRenderTexture(rt);
         else Raylib.UnloadTexture(gpu.texture);
         gpu.failed = true;
+    }
+
+    /// <summary>The backend's object behind a texture.</summary>
+    private sealed class GpuTexture
+    {
+        public Texture2D texture;
+        public RenderTexture2D? renderTexture;
+        public int version = -1;
+        public bool failed;
     }
 }

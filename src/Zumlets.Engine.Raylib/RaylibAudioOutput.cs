@@ -8,14 +8,14 @@ namespace Zumlets.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibAudioOutput : IDisposable
 {
+    /// <summary>Whether a sound device is open.</summary>
+    public bool IsReady { get; private set; }
+
     public const int SampleRate = 44100;
     public const int Channels = 2;
 
     /// <summary>Frames (sample pairs) handed over per refill.</summary>
     private const int ChunkFrames = 2048;
-
-    /// <summary>Whether a sound device is open.</summary>
-    public bool IsReady { get; private set; }
 
     private readonly Func<Memory<short>, int>? mix;
     private readonly short[] chunk = new short[ChunkFrames * Channels];

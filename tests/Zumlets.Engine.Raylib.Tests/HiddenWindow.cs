@@ -6,9 +6,6 @@ namespace Zumlets.Engine.Raylib.Tests;
 /// <summary>One hidden window for the whole test class (the native library holds one window per process).</summary>
 public sealed class HiddenWindow : IDisposable
 {
-    private RaylibWindow? window;
-    private RaylibRenderBackend? backend;
-
     public RenderContext Context { get; } = new();
 
     /// <summary>The backend, opening the window on first use (only tests that run ask for it).</summary>
@@ -22,6 +19,9 @@ public sealed class HiddenWindow : IDisposable
             return backend;
         }
     }
+
+    private RaylibWindow? window;
+    private RaylibRenderBackend? backend;
 
     /// <summary>Draws one frame with <paramref name="draw"/> recording into the context and returns the virtual screen's pixels.</summary>
     public Pixels Frame(Action<RenderContext> draw)

@@ -6,15 +6,15 @@ namespace Zumlets.Engine.Core;
 /// </summary>
 public static class ContentRoot
 {
-    public const string OverrideVariable = "ZUMLETS_CONTENT_DIR";
-
-    private static string? cached;
-
     public static string Path
     {
         get => cached ??= Find();
         set => cached = value;
     }
+
+    public const string OverrideVariable = "ZUMLETS_CONTENT_DIR";
+
+    private static string? cached;
 
     public static string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
 

@@ -11,12 +11,12 @@ public readonly record struct LogEntry(LogLevel Level, string Text);
 /// </summary>
 public sealed class DebugLog
 {
-    private const int Capacity = 4096;
-    private readonly List<LogEntry> entries = new();
-
     public TextWriter? Echo { get; set; }
 
     public IReadOnlyList<LogEntry> Entries => entries;
+
+    private const int Capacity = 4096;
+    private readonly List<LogEntry> entries = new();
 
     public void Log(string text) => Add(LogLevel.Info, text);
 

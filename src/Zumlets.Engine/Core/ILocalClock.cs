@@ -15,7 +15,7 @@ public sealed class SystemClock : ILocalClock
 /// <summary>A clock that reads whatever the test set.</summary>
 public sealed class FixedClock : ILocalClock
 {
-    public FixedClock(DateTime now) => Now = now;
-
     public DateTime Now { get; set; }
+
+    public FixedClock(DateTime now) => Now = now;
 }

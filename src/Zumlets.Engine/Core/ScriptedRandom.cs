@@ -7,6 +7,8 @@ namespace Zumlets.Engine.Core;
 /// </summary>
 public sealed class ScriptedRandom : IRandom, IDisposable
 {
+    public int Remaining => draws.Count;
+
     private readonly Queue<(bool isInt, double value)> draws = new();
     private int used;
 
@@ -23,8 +25,6 @@ public sealed class ScriptedRandom : IRandom, IDisposable
         foreach (float v in values) draws.Enqueue((false, v));
         return this;
     }
-
-    public int Remaining => draws.Count;
 
     public float Value() => Range(0f, 1f);
 

@@ -14,10 +14,10 @@ public interface IRenderBackend
 /// <summary>A renderer that draws nothing: the headless host's.</summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
-    public static readonly NullRenderBackend Instance = new();
-
     /// <summary>How many frames have been presented.</summary>
     public long FramesPresented { get; private set; }
+
+    public static readonly NullRenderBackend Instance = new();
 
     public void BeginFrame() { }
 

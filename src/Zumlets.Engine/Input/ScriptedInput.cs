@@ -20,16 +20,16 @@ namespace Zumlets.Engine.Input;
 /// </remarks>
 public sealed class ScriptedInput : IInputDevice
 {
-    private readonly List<(Key key, long from, long to)> entries = new();
-    private readonly bool[] manual = new bool[Keys.Count];
-    private readonly bool[] pendingManual = new bool[Keys.Count];
-    private readonly bool[] state = new bool[Keys.Count];
-
     /// <summary>The frame of the last poll (0 before the first).</summary>
     public long Frame { get; private set; }
 
     /// <summary>The last frame the script names (0 for an empty script).</summary>
     public long LastScriptedFrame { get; private set; }
+
+    private readonly List<(Key key, long from, long to)> entries = new();
+    private readonly bool[] manual = new bool[Keys.Count];
+    private readonly bool[] pendingManual = new bool[Keys.Count];
+    private readonly bool[] state = new bool[Keys.Count];
 
     /// <summary>Reads a script file; see the remarks for the format.</summary>
     public static ScriptedInput FromFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));

@@ -7,6 +7,8 @@ namespace Zumlets.Engine.Rendering;
 /// </summary>
 public static class CutoutShapes
 {
+    private static float MaxDistance => Distance(0f, 0f);
+
     public static readonly string[] Names = ["iris", "wipe", "blinds", "spiral"];
 
     private static readonly Dictionary<string, PixelTexture> made = new(StringComparer.Ordinal);
@@ -34,8 +36,6 @@ public static class CutoutShapes
 
     /// <summary>Every shape, in the order of <see cref="Names"/>.</summary>
     public static PixelTexture[] All() => Names.Select(n => ByName(n)!).ToArray();
-
-    private static float MaxDistance => Distance(0f, 0f);
 
     /// <summary>Distance from the screen's centre, in pixels.</summary>
     private static float Distance(float x, float y)

@@ -8,19 +8,19 @@ namespace Zumlets.Engine.Rendering;
 /// </summary>
 public sealed class HeadlessRenderBackend : IRenderBackend
 {
-    /// <summary>Makes <paramref name="context"/> (or a new one) the current render context at once, so components enabled before the first frame draw into it.</summary>
-    public HeadlessRenderBackend(RenderContext? context = null)
-    {
-        Context = context ?? new RenderContext();
-        RenderContext.Current = Context;
-    }
-
     public RenderContext Context { get; }
 
     /// <summary>The last finished frame (the context's own list: read it before the next frame).</summary>
     public DrawList? LastFrame { get; private set; }
 
     public long FramesPresented { get; private set; }
+
+    /// <summary>Makes <paramref name="context"/> (or a new one) the current render context at once, so components enabled before the first frame draw into it.</summary>
+    public HeadlessRenderBackend(RenderContext? context = null)
+    {
+        Context = context ?? new RenderContext();
+        RenderContext.Current = Context;
+    }
 
     public void BeginFrame()
     {

@@ -7,13 +7,13 @@ namespace Zumlets.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
-    public const string UnlitShader = "Unlit";
-    public const string CutoutShader = "Cutout";
-    public const string CutoffParameter = "_Cutoff";
-
     public string shader { get; }
 
     public Color color { get; set; } = Color.white;
+
+    public const string UnlitShader = "Unlit";
+    public const string CutoutShader = "Cutout";
+    public const string CutoffParameter = "_Cutoff";
 
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Zumlets.Engine.Resources;
 
-/// <summary>A rectangle of pixels in an image, counted from the image's top-left corner.</summary>
-public readonly record struct PixelRect(int x, int y, int width, int height);
-
 /// <summary>A named part of a texture: a frame of a sheet, or a whole image.</summary>
 public sealed class Sprite
 {

@@ -11,11 +11,11 @@ namespace Zumlets.Engine.SceneFiles;
 /// </summary>
 public sealed class ComponentRegistry
 {
+    public IEnumerable<Type> Types => byFullName.Values;
+
     private readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
     private readonly HashSet<Assembly> scanned = new();
-
-    public IEnumerable<Type> Types => byFullName.Values;
 
     /// <summary>Registers every component type of <paramref name="assembly"/> (once per assembly).</summary>
     public void Register(Assembly assembly)

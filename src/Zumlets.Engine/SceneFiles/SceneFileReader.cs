@@ -239,15 +239,15 @@ public sealed partial class SceneFileReader
 
     private sealed class Build
     {
-        private readonly string file;
-
-        public Build(string file) => this.file = file;
-
         public List<SceneObject> Roots { get; } = new();
 
         public List<PendingFields> PendingFields { get; } = new();
 
         public List<string> Errors { get; } = new();
+
+        private readonly string file;
+
+        public Build(string file) => this.file = file;
 
         public void Error(string at, string message) => Errors.Add($"{file}: {at}: {message}");
 

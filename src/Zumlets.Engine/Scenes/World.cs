@@ -420,17 +420,3 @@ public sealed class World
         return current;
     }
 }
-
-/// <summary>The component callbacks, for logging and dispatch.</summary>
-public enum CallbackKind
-{
-    Wake,
-    Enabled,
-    Disabled,
-    FirstFrame,
-    Frame,
-    LateFrame,
-    Draw,
-    Gui,
-    Destroyed,
-}

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Zumlets.Engine.Core;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Rendering.CanvasUi;

@@ -9,14 +9,14 @@ namespace Zumlets.State;
 /// </summary>
 public static class SaveLoad
 {
+    /// <summary>The full path of the save file.</summary>
+    public static string FilePath => Path.Combine(folderOverride ?? DataFolder.Resolve(), FileName);
+
     public const int SlotCount = 3;
     public const string FileName = "playerData.zmsv";
 
     /// <summary>A full file of three games is well under a megabyte; anything this large is not ours.</summary>
     private const long MaxFileBytes = 64L * 1024 * 1024;
-
-    /// <summary>The full path of the save file.</summary>
-    public static string FilePath => Path.Combine(folderOverride ?? DataFolder.Resolve(), FileName);
 
     /// <summary>The slots; an entry is occupied when not null.</summary>
     public static SaveData?[] savedGames = new SaveData?[SlotCount];

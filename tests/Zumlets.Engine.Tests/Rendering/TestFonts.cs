@@ -8,8 +8,6 @@ namespace Zumlets.Engine.Tests.Rendering;
 /// <summary>Fonts for layout tests: a tiny made-up one with round numbers, and the game's own.</summary>
 internal static class TestFonts
 {
-    private static FontFamily? shipped;
-
     /// <summary>
     /// Letters 32..126 in four faces: size 14 regular (advance 6), bold (7), italic (6, picture shifted right 1),
     /// and size 26 regular (advance 12). Ascent 11 at 14, 21 at 26.
@@ -18,6 +16,8 @@ internal static class TestFonts
 
     /// <summary>The font the game ships, read from the content folder.</summary>
     public static FontFamily Shipped => shipped ??= FontFile.Parse(File.ReadAllText(ShippedPath()), "zumlets-sans.font");
+
+    private static FontFamily? shipped;
 
     public static string ShippedPath([CallerFilePath] string here = "")
     {

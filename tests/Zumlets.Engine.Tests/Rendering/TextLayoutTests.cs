@@ -5,12 +5,6 @@ namespace Zumlets.Engine.Tests.Rendering;
 
 public class TextLayoutTests
 {
-    private static readonly TextStyle Dark = new(14, false, false, new Color(0.0625f, 0.0625f, 0.0625f, 1f));
-
-    /// <summary>How the battle box reveals a word: the first k letters shown, the rest inside a zero-alpha colour.</summary>
-    private static string Reveal(string before, string word, int k, string open = "", string close = "") =>
-        $"{before}{open}{word[..k]}<color=#0000>{word[k..]}</color>{close}";
-
     public static TheoryData<string, string, string, string> Words => new()
     {
         { "", "Hello", "", "" },
@@ -19,6 +13,12 @@ public class TextLayoutTests
         { "Bold and ", "italic", "<b><i>", "</i></b>" },
         { "Line one\n", "wrapped words here", "", "" },
     };
+
+    private static readonly TextStyle Dark = new(14, false, false, new Color(0.0625f, 0.0625f, 0.0625f, 1f));
+
+    /// <summary>How the battle box reveals a word: the first k letters shown, the rest inside a zero-alpha colour.</summary>
+    private static string Reveal(string before, string word, int k, string open = "", string close = "") =>
+        $"{before}{open}{word[..k]}<color=#0000>{word[k..]}</color>{close}";
 
     [Theory]
     [MemberData(nameof(Words))]

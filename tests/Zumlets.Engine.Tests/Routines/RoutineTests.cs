@@ -7,6 +7,8 @@ namespace Zumlets.Engine.Tests.Routines;
 
 public class RoutineTests : IDisposable
 {
+    public static TheoryData<string> WaysToEndTheAwaitedRoutine => new() { "stop by handle", "stop all on its owner", "deactivate its object", "destroy its object" };
+
     private readonly EngineFixture fx;
 
     public RoutineTests()
@@ -113,8 +115,6 @@ public class RoutineTests : IDisposable
         a.StartRoutine(a.WaitOn(worker)); // already over
         Assert.Equal(["waiter start 2", "waiter after 2"], Recorder.Lines);
     }
-
-    public static TheoryData<string> WaysToEndTheAwaitedRoutine => new() { "stop by handle", "stop all on its owner", "deactivate its object", "destroy its object" };
 
     [Theory]
     [MemberData(nameof(WaysToEndTheAwaitedRoutine))]

@@ -7,6 +7,25 @@ namespace Zumlets.Engine.Tests.Scenes;
 
 public class SceneLoadTests : IDisposable
 {
+    public static TheoryData<string, string, string> BadFields => new()
+    {
+        { "\"type\": \"NoSuchComponent\"", "objects[0].components[0].type", "unknown component type \"NoSuchComponent\"" },
+        { "\"type\": \"System.Object\"", "objects[0].components[0].type", "unknown component type \"System.Object\"" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"cuont\": 1 }", "objects[0].components[0].fields.cuont", "unknown field \"cuont\" on FieldHolder" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"fixedValue\": 1 }", "objects[0].components[0].fields.fixedValue", "unknown field" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"count\": \"twelve\" }", "objects[0].components[0].fields.count", "expected a whole number" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"count\": 1.5 }", "objects[0].components[0].fields.count", "expected a whole number" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"flag\": 1 }", "objects[0].components[0].fields.flag", "expected true or false" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"style\": \"swingright\" }", "objects[0].components[0].fields.style", "one of SWINGLEFT, SWINGRIGHT, SLIDE" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"target\": [1, 2] }", "objects[0].components[0].fields.target", "an array of 3 numbers" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"numbers\": [1, \"x\"] }", "objects[0].components[0].fields.numbers[1]", "expected a whole number" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"partner\": \"Nowhere/Thing\" }", "objects[0].components[0].fields.partner", "no object at the path" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"partnerProbe\": \"Root\" }", "objects[0].components[0].fields.partnerProbe", "has no Probe" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"table\": [ { \"ID\": 1, \"level\": 2 } ] }", "objects[0].components[0].fields.table[0].level", "unknown field \"level\" on Encounter" },
+        { "\"type\": \"FieldHolder\", \"fields\": { \"clip\": \"Audio/none\" }", "objects[0].components[0].fields.clip", "missing AudioClip resource" },
+        { "\"type\": \"FieldHolder\", \"colour\": 1", "objects[0].components[0].colour", "unknown key" },
+    };
+
     private const string Good = """
         {
           "objects": [
@@ -65,25 +84,6 @@ public class SceneLoadTests : IDisposable
         Assert.False(h.partnerProbe!.enabled);
         Assert.DoesNotContain("MapName wake", Recorder.Lines); // inactive objects do not wake
     }
-
-    public static TheoryData<string, string, string> BadFields => new()
-    {
-        { "\"type\": \"NoSuchComponent\"", "objects[0].components[0].type", "unknown component type \"NoSuchComponent\"" },
-        { "\"type\": \"System.Object\"", "objects[0].components[0].type", "unknown component type \"System.Object\"" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"cuont\": 1 }", "objects[0].components[0].fields.cuont", "unknown field \"cuont\" on FieldHolder" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"fixedValue\": 1 }", "objects[0].components[0].fields.fixedValue", "unknown field" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"count\": \"twelve\" }", "objects[0].components[0].fields.count", "expected a whole number" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"count\": 1.5 }", "objects[0].components[0].fields.count", "expected a whole number" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"flag\": 1 }", "objects[0].components[0].fields.flag", "expected true or false" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"style\": \"swingright\" }", "objects[0].components[0].fields.style", "one of SWINGLEFT, SWINGRIGHT, SLIDE" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"target\": [1, 2] }", "objects[0].components[0].fields.target", "an array of 3 numbers" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"numbers\": [1, \"x\"] }", "objects[0].components[0].fields.numbers[1]", "expected a whole number" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"partner\": \"Nowhere/Thing\" }", "objects[0].components[0].fields.partner", "no object at the path" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"partnerProbe\": \"Root\" }", "objects[0].components[0].fields.partnerProbe", "has no Probe" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"table\": [ { \"ID\": 1, \"level\": 2 } ] }", "objects[0].components[0].fields.table[0].level", "unknown field \"level\" on Encounter" },
-        { "\"type\": \"FieldHolder\", \"fields\": { \"clip\": \"Audio/none\" }", "objects[0].components[0].fields.clip", "missing AudioClip resource" },
-        { "\"type\": \"FieldHolder\", \"colour\": 1", "objects[0].components[0].colour", "unknown key" },
-    };
 
     [Theory]
     [MemberData(nameof(BadFields))]

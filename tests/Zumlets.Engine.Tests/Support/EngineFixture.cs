@@ -10,6 +10,18 @@ namespace Zumlets.Engine.Tests.Support;
 /// </summary>
 public sealed class EngineFixture : IDisposable
 {
+    public TempFolder Folder { get; }
+
+    public GameHost Host { get; }
+
+    public ScriptedInput Device { get; }
+
+    public ScriptedInput OnScreen { get; }
+
+    public RecordingRenderer Renderer { get; }
+
+    public DebugLog Log => Ambient.Log;
+
     public EngineFixture(float step = 1f / 60f, ScriptedInput? device = null, ScriptedInput? onScreen = null)
     {
         Ambient.Reset();
@@ -33,18 +45,6 @@ public sealed class EngineFixture : IDisposable
         Recorder.Clear();
     }
 
-    public TempFolder Folder { get; }
-
-    public GameHost Host { get; }
-
-    public ScriptedInput Device { get; }
-
-    public ScriptedInput OnScreen { get; }
-
-    public RecordingRenderer Renderer { get; }
-
-    public DebugLog Log => Ambient.Log;
-
     public void WriteScene(string name, string json) => Folder.Write($"scenes/{name}.json", json);
 
     /// <summary>Asks for the scene and runs the frame that loads it.</summary>
@@ -55,30 +55,4 @@ public sealed class EngineFixture : IDisposable
     }
 
     public void Dispose() => Folder.Dispose();
-}
-
-/// <summary>A renderer that records its calls into <see cref="Recorder"/> while <see cref="Recording"/> is on.</summary>
-public sealed class RecordingRenderer : IRenderBackend
-{
-    public bool Recording { get; set; }
-
-    public void BeginFrame()
-    {
-        if (Recording) Recorder.Add("render begin");
-    }
-
-    public void EndFrame()
-    {
-        if (Recording) Recorder.Add("render end");
-    }
-}
-
-/// <summary>What the probe components did, in order (one test at a time).</summary>
-public static class Recorder
-{
-    public static List<string> Lines { get; } = new();
-
-    public static void Add(string line) => Lines.Add(line);
-
-    public static void Clear() => Lines.Clear();
 }

@@ -7,10 +7,10 @@ namespace Zumlets.Engine.Tests.Support;
 /// <summary>Records every callback as "object callback" in <see cref="Recorder"/>.</summary>
 public class Probe : Component
 {
+    protected string Name => sceneObject.name;
+
     /// <summary>Run in the probe's wake, for tests that act from inside a wake.</summary>
     public static Action<Probe>? OnWakeAction;
-
-    protected string Name => sceneObject.name;
 
     protected internal override void OnWake()
     {

@@ -3,13 +3,13 @@ namespace Zumlets.Engine.Tests.Support;
 /// <summary>A fresh folder under the system's temporary folder, deleted on dispose.</summary>
 public sealed class TempFolder : IDisposable
 {
+    public string Path { get; }
+
     public TempFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zumlets-engine-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
-
-    public string Path { get; }
 
     public string Write(string relativePath, string text)
     {

@@ -12,6 +12,8 @@ namespace Zumlets.Tests.Front;
 /// </summary>
 public sealed class StartupScreenTests : IDisposable
 {
+    private StartupScreen Screen => host.World.FindComponent<StartupScreen>()!;
+
     private static readonly Color TitleGold = Color.FromBytes(255, 226, 120);
     private static readonly Color LitLabel = Color.FromBytes(0xff, 0xe0, 0x70);
 
@@ -33,8 +35,6 @@ public sealed class StartupScreenTests : IDisposable
     }
 
     public void Dispose() => RenderContext.Current = previous;
-
-    private StartupScreen Screen => host.World.FindComponent<StartupScreen>()!;
 
     private List<DrawCommand> Quads(DrawLayer layer) =>
         backend.LastFrame!.Sorted(null).Where(c => c.kind == DrawCommandKind.Quad && c.layer == layer).ToList();

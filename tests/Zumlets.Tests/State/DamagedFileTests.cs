@@ -7,16 +7,16 @@ namespace Zumlets.Tests.State;
 
 public class DamagedFileTests : IDisposable
 {
-    private readonly SaveFileSandbox sandbox = new();
-
-    public void Dispose() => sandbox.Dispose();
-
     public static TheoryData<string> Unreadable => new()
     {
         "empty", "cut after 1 byte", "cut inside the header", "cut after the header", "cut at a third", "cut at half",
         "cut before the end record", "a string as root", "integers as root", "one game as root", "a remote-call record",
         "a 3 GB string", "a root of two billion slots", "two billion bag counts", "text",
     };
+
+    private readonly SaveFileSandbox sandbox = new();
+
+    public void Dispose() => sandbox.Dispose();
 
     private static byte[] Fixture(string name)
     {

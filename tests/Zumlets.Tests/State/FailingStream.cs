@@ -3,16 +3,6 @@ namespace Zumlets.Tests.State;
 /// <summary>A stream that passes on the first <c>limit</c> bytes and then fails, as a full or pulled disk would.</summary>
 internal sealed class FailingStream : Stream
 {
-    private readonly Stream inner;
-    private readonly long limit;
-    private long written;
-
-    public FailingStream(Stream inner, long limit)
-    {
-        this.inner = inner;
-        this.limit = limit;
-    }
-
     public override bool CanRead => false;
 
     public override bool CanSeek => false;
@@ -25,6 +15,16 @@ internal sealed class FailingStream : Stream
     {
         get => written;
         set => throw new NotSupportedException();
+    }
+
+    private readonly Stream inner;
+    private readonly long limit;
+    private long written;
+
+    public FailingStream(Stream inner, long limit)
+    {
+        this.inner = inner;
+        this.limit = limit;
     }
 
     public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));

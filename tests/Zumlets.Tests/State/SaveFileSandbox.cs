@@ -12,6 +12,10 @@ using Zumlets.State;
 /// </summary>
 public sealed class SaveFileSandbox : IDisposable
 {
+    public string Folder { get; }
+
+    public string FilePath => Path.Combine(Folder, SaveLoad.FileName);
+
     public static readonly DateTime Now = new(2025, 6, 1, 12, 0, 0);
 
     public SaveFileSandbox(ulong seed = 11)
@@ -25,10 +29,6 @@ public sealed class SaveFileSandbox : IDisposable
         SaveData.currentSave = null;
         PlayerMovement.player = null;
     }
-
-    public string Folder { get; }
-
-    public string FilePath => Path.Combine(Folder, SaveLoad.FileName);
 
     /// <summary>The files beside the save file that hold a damaged file set aside.</summary>
     public string[] SetAsideFiles() => Directory.GetFiles(Folder, SaveLoad.FileName + ".damaged-*");

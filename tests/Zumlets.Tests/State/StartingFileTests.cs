@@ -6,13 +6,6 @@ namespace Zumlets.Tests.State;
 
 public class StartingFileTests : IDisposable
 {
-    private readonly SaveFileSandbox sandbox = new(seed: 2015);
-    private readonly SaveData save = new(0);
-
-    public StartingFileTests() => StartingFile.Apply(save);
-
-    public void Dispose() => sandbox.Dispose();
-
     /// <summary>Where each zumlet of a new game stands: box, slot, species, level made at, status, HP and PP short.</summary>
     public static TheoryData<int, int, int, int, Zumlet.Status, int, int[]> Placed => new()
     {
@@ -29,6 +22,13 @@ public class StartingFileTests : IDisposable
         { 3, 4, 300, 51, Zumlet.Status.ASLEEP, 64, [5, 5, 0, 0] },
         { 3, 5, 12, 35, Zumlet.Status.NONE, 0, [0, 0, 0, 0] },
     };
+
+    private readonly SaveFileSandbox sandbox = new(seed: 2015);
+    private readonly SaveData save = new(0);
+
+    public StartingFileTests() => StartingFile.Apply(save);
+
+    public void Dispose() => sandbox.Dispose();
 
     [Theory]
     [MemberData(nameof(Placed))]

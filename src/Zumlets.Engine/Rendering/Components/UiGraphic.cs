@@ -17,13 +17,13 @@ public abstract class UiGraphic : Component
     /// <summary>The point of the rectangle the object's position places, in fractions from its bottom-left.</summary>
     public Vector2 pivot = new(0.5f, 0.5f);
 
+    // Reused every frame: drawing a canvas allocates nothing for its pictures.
+    private readonly CanvasElement stand = new();
+
     /// <summary>The rectangle, bottom-left and y up, for a pivot standing at <paramref name="point"/>.</summary>
     public Rect CanvasRectAt(Vector2 point) => new(point.X - pivot.X * size.X, point.Y - pivot.Y * size.Y, size.X, size.Y);
 
     internal abstract void Emit(CanvasDrawContext context, Vector2 point, float rotation);
-
-    // Reused every frame: drawing a canvas allocates nothing for its pictures.
-    private readonly CanvasElement stand = new();
 
     /// <summary>An element standing in for this component, so the shared canvas drawing code can place it.</summary>
     private protected CanvasElement Stand(Vector2 point, float rotation)

@@ -3,6 +3,10 @@ namespace Zumlets.Engine.Rendering.PixelGui;
 /// <summary>Pixels kept unscaled at each edge of a texture when it is stretched (its frame).</summary>
 public struct BorderInsets
 {
+    public static BorderInsets none => default;
+
+    public readonly bool isNone => left == 0 && right == 0 && top == 0 && bottom == 0;
+
     public int left;
     public int right;
     public int top;
@@ -16,9 +20,5 @@ public struct BorderInsets
         this.bottom = bottom;
     }
 
-    public static BorderInsets none => default;
-
     public static BorderInsets All(int pixels) => new(pixels, pixels, pixels, pixels);
-
-    public readonly bool isNone => left == 0 && right == 0 && top == 0 && bottom == 0;
 }

@@ -8,11 +8,6 @@ namespace Zumlets.Engine.Rendering.Text;
 /// </summary>
 public static class FontLibrary
 {
-    public const string DefaultFontFile = "zumlets-sans.font";
-
-    private static FontFamily? cached;
-    private static bool failed;
-
     /// <summary>The game's font, or null (with one warning in the log) when its files are missing or damaged.</summary>
     public static FontFamily? Default
     {
@@ -31,4 +26,9 @@ public static class FontLibrary
             return cached;
         }
     }
+
+    public const string DefaultFontFile = "zumlets-sans.font";
+
+    private static FontFamily? cached;
+    private static bool failed;
 }

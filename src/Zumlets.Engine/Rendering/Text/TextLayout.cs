@@ -1,23 +1,5 @@
 namespace Zumlets.Engine.Rendering.Text;
 
-/// <summary>Which corner or edge of its box a text block hangs from.</summary>
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
-/// <summary>One letter placed: the top-left of its picture relative to the block's top-left, y down.</summary>
-public readonly record struct PlacedGlyph(int codepoint, FontFace face, Glyph glyph, float x, float y, Color color, int line)
-{
-    /// <summary>Letters with no picture (spaces) or no alpha (not yet revealed) take room but draw nothing.</summary>
-    public bool visible => glyph.width > 0 && glyph.height > 0 && color.a > 0f;
-}
-
-/// <summary>A laid-out text: every letter (visible or not) with its place, and the block's size.</summary>
-public sealed record TextBlock(IReadOnlyList<PlacedGlyph> glyphs, IReadOnlyList<float> lineWidths, float width, float height);
-
 /// <summary>
 /// Lays out a (rich) text headless, from the font's metrics alone. Lines are <c>lineSpacing</c> pixels
 /// apart (14 in the game's boxes), taller in proportion when a line holds larger letters. Letters hidden

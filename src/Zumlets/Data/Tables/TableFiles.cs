@@ -5,14 +5,14 @@ namespace Zumlets.Data.Tables;
 /// <summary>Where the fixed tables live and how messages name them.</summary>
 public static class TableFiles
 {
+    /// <summary>The shipped tables folder under the content root.</summary>
+    public static string Folder => ContentRoot.Combine("tables");
+
     public const string Species = "species.json";
     public const string Moves = "moves.json";
     public const string Items = "items.json";
     public const string Natures = "natures.json";
     public const string TypeChart = "typechart.json";
-
-    /// <summary>The shipped tables folder under the content root.</summary>
-    public static string Folder => ContentRoot.Combine("tables");
 
     public static string DisplayName(string fileName) => "tables/" + fileName;
 

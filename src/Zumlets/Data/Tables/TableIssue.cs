@@ -13,11 +13,11 @@ public readonly record struct TableIssue(string File, int Line, string Entry, st
 /// <summary>The problems gathered while loading or checking tables, in the order found.</summary>
 public sealed class TableIssues
 {
-    private readonly List<TableIssue> list = new();
-
     public IReadOnlyList<TableIssue> All => list;
 
     public int Count => list.Count;
+
+    private readonly List<TableIssue> list = new();
 
     public void Add(string file, int line, string entry, string field, string message) =>
         list.Add(new TableIssue(file, line, entry, field, message));

@@ -22,13 +22,6 @@ public sealed class TableNode
     /// <summary>Items of an array in file order.</summary>
     public List<TableNode> Items { get; } = new();
 
-    public TableNode(TableNodeKind kind, int line, string? text = null)
-    {
-        Kind = kind;
-        Line = line;
-        Text = text;
-    }
-
     public TableNode? this[string key]
     {
         get
@@ -37,6 +30,13 @@ public sealed class TableNode
                 if (m.Key == key) return m.Value;
             return null;
         }
+    }
+
+    public TableNode(TableNodeKind kind, int line, string? text = null)
+    {
+        Kind = kind;
+        Line = line;
+        Text = text;
     }
 
     public string Describe() => Kind switch

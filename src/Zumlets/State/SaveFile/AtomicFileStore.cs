@@ -7,9 +7,6 @@ namespace Zumlets.State.SaveFile;
 /// </summary>
 internal sealed class AtomicFileStore
 {
-    public const string TempSuffix = ".tmp";
-    public const string BackupSuffix = ".bak";
-
     public string FilePath { get; }
 
     public string TempPath => FilePath + TempSuffix;
@@ -18,6 +15,9 @@ internal sealed class AtomicFileStore
 
     /// <summary>Lets tests put a failing stream between the writer and the temporary file.</summary>
     internal Func<Stream, Stream>? WrapStreamForTests { get; set; }
+
+    public const string TempSuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
 
     public AtomicFileStore(string path) => FilePath = path;
 

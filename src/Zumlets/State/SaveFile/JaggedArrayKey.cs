@@ -13,10 +13,10 @@ namespace Zumlets.State.SaveFile;
 /// </summary>
 internal static class JaggedArrayKey
 {
-    private static readonly Lazy<Type> zumletBoxes = new(() => Build(SaveFileSchema.ZumletClass).MakeArrayType().MakeArrayType());
-
     /// <summary>A type named "Zumlet[][]", to read the rows of the boxes array.</summary>
     public static Type ZumletBoxes => zumletBoxes.Value;
+
+    private static readonly Lazy<Type> zumletBoxes = new(() => Build(SaveFileSchema.ZumletClass).MakeArrayType().MakeArrayType());
 
     private static Type Build(string className)
     {

@@ -4,12 +4,6 @@ namespace Zumlets.Tests.Data.Tables;
 
 public class SpeciesRecordTests
 {
-    private static ZumletData Species(int[] levels, string[] moves, string? ability2 = null, string? hidden = "Hidden", float luminance = 0f) =>
-        new(5, "Testling", ZumletData.Type.GRASS, ZumletData.Type.NONE, "First", ability2, hidden, 50f, 45,
-            ZumletData.EggGroup.FIELD, ZumletData.EggGroup.NONE, 5120, 0.5f, 6f, 64, ZumletData.LevelingRate.MEDIUMSLOW,
-            0, 0, 0, 1, 0, 0, ZumletData.ZumlogColor.GREEN, 70, "Test", "A test.", 45, 49, 49, 65, 65, 45,
-            luminance, LightColor.None, levels, moves, [], [], []);
-
     public static TheoryData<int[], string[], int, string?[]> Movesets => new()
     {
         { [1, 1, 5, 9], ["a", "b", "c", "d"], 1, ["a", "b", null, null] },
@@ -22,6 +16,12 @@ public class SpeciesRecordTests
         { [1, 1, 1, 1, 20], ["a", "b", "c", "d", "a"], 20, ["b", "c", "d", "a"] },
         { [5, 9], ["a", "b"], 1, [null, null, null, null] },
     };
+
+    private static ZumletData Species(int[] levels, string[] moves, string? ability2 = null, string? hidden = "Hidden", float luminance = 0f) =>
+        new(5, "Testling", ZumletData.Type.GRASS, ZumletData.Type.NONE, "First", ability2, hidden, 50f, 45,
+            ZumletData.EggGroup.FIELD, ZumletData.EggGroup.NONE, 5120, 0.5f, 6f, 64, ZumletData.LevelingRate.MEDIUMSLOW,
+            0, 0, 0, 1, 0, 0, ZumletData.ZumlogColor.GREEN, 70, "Test", "A test.", 45, 49, 49, 65, 65, 45,
+            luminance, LightColor.None, levels, moves, [], [], []);
 
     [Theory]
     [MemberData(nameof(Movesets))]
