@@ -10,7 +10,7 @@ namespace Zumlets.Engine.Rendering.Components;
 /// while it is active and enabled. Its object's x and y move it by fractions of the screen; its z orders it
 /// (higher on top). A tint of (0.5, 0.5, 0.5, 1) shows the texture's own colours; a negative height flips it.
 /// </summary>
-public sealed class ScreenRectangle : Component, IRetainedDrawing
+public sealed class ScreenRectangle : RetainedDrawingComponent
 {
     public Texture? texture;
 
@@ -26,9 +26,7 @@ public sealed class ScreenRectangle : Component, IRetainedDrawing
     public BorderInsets border;
 
     private readonly PixelGuiTexture element = new();
-    private RenderContext? context;
-
-    public void Emit(DrawList list)
+    public override void Emit(DrawList list)
     {
         if (!isActiveAndEnabled) return;
         Vector3 p = sceneObject.position;
@@ -41,14 +39,4 @@ public sealed class ScreenRectangle : Component, IRetainedDrawing
         element.border = border;
         element.Emit(list);
     }
-
-    protected internal override void OnEnabled()
-    {
-        context = RenderContext.Current;
-        context.Add(this);
-    }
-
-    protected internal override void OnDisabled() => context?.Remove(this);
-
-    protected internal override void OnDestroyed() => context?.Remove(this);
 }

@@ -10,7 +10,7 @@ namespace Zumlets.Engine.Rendering.Components;
 /// font, drawn every frame while it is active and enabled. With the upper-left anchor it hangs from its offset,
 /// lines <see cref="lineSpacing"/> pixels apart. Its object's x and y move it by fractions of the screen; its z orders it.
 /// </summary>
-public sealed class ScreenText : Component, IRetainedDrawing
+public sealed class ScreenText : RetainedDrawingComponent
 {
     public string text = "";
 
@@ -32,9 +32,7 @@ public sealed class ScreenText : Component, IRetainedDrawing
     public bool richText = true;
 
     private readonly PixelGuiText element = new();
-    private RenderContext? context;
-
-    public void Emit(DrawList list)
+    public override void Emit(DrawList list)
     {
         if (!isActiveAndEnabled || context == null) return;
         Vector3 p = sceneObject.position;
@@ -52,14 +50,4 @@ public sealed class ScreenText : Component, IRetainedDrawing
         element.richText = richText;
         element.Emit(list);
     }
-
-    protected internal override void OnEnabled()
-    {
-        context = RenderContext.Current;
-        context.Add(this);
-    }
-
-    protected internal override void OnDisabled() => context?.Remove(this);
-
-    protected internal override void OnDestroyed() => context?.Remove(this);
 }

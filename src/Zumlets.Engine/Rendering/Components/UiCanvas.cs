@@ -11,30 +11,18 @@ namespace Zumlets.Engine.Rendering.Components;
 /// so later ones show on top. Canvases draw above the world and below the immediate GUI by
 /// <see cref="sortingOrder"/>; a <see cref="topMost"/> one (the screen fade's) draws above everything.
 /// </summary>
-public sealed class UiCanvas : Component, IRetainedDrawing
+public sealed class UiCanvas : RetainedDrawingComponent
 {
     public int sortingOrder;
 
     public bool topMost;
 
-    private RenderContext? context;
-
-    public void Emit(DrawList list)
+    public override void Emit(DrawList list)
     {
         if (!isActiveAndEnabled) return;
         var drawContext = new CanvasDrawContext(list, topMost ? DrawLayer.Overlay : DrawLayer.Canvas, sortingOrder, null);
         Walk(sceneObject, Vector2.Zero, drawContext);
     }
-
-    protected internal override void OnEnabled()
-    {
-        context = RenderContext.Current;
-        context.Add(this);
-    }
-
-    protected internal override void OnDisabled() => context?.Remove(this);
-
-    protected internal override void OnDestroyed() => context?.Remove(this);
 
     private void Walk(SceneObject o, Vector2 point, CanvasDrawContext drawContext)
     {
