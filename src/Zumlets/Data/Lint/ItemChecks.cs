@@ -69,9 +69,15 @@ internal static class ItemChecks
             if (item.getItemEffect() == ItemEffect.TM && item.getDescription().Split('\n').Length != 3)
                 row.Fail("description", "a machine's description has three lines");
         }
-        var healers = table.Rows.Where(r => r.getBattleType() == BattleType.STATUSHEALER).Select(r => r.getDescription()).Distinct().ToList();
-        if (healers.Count > 1 || healers.Any(d => d.Contains('\n')))
-            issues.Add(table.File, table.FirstLine, "table", "description", "the status healers share one single-line description");
+        // Each status healer says what it cures, in one line of its own.
+        var healerTexts = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < table.Rows.Count; i++)
+        {
+            ItemData item = table.Rows[i];
+            if (item.getBattleType() != BattleType.STATUSHEALER) continue;
+            if (item.getDescription().Contains('\n')) table.Sources[i].Fail("description", "a status healer's description is one line");
+            if (!healerTexts.Add(item.getDescription())) table.Sources[i].Fail("description", "another status healer already has this description");
+        }
     }
 
     private static void Compare(ItemData item, Fixed want, int index, RowReader row)

@@ -106,7 +106,6 @@ internal static class SpeciesChecks
         else if (s.CategoryTextForLint.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 2)
             row.Fail("species", $"\"{s.CategoryTextForLint}\": a category is a word or two");
         if (s.EntryTextForLint.Length == 0) row.Fail("zumlogEntry", "the entry text is empty");
-        if (s.getTmList().Length > 0) row.Fail("tmList", "machine lists are empty in this table");
     }
 
     private static void CheckLight(ZumletData s, RowReader row)

@@ -32,6 +32,7 @@ public static class TableLint
         StartingFileChecks.Run(species, moves, species.Issues);
         MoveChecks.Run(moves, moves.Issues);
         ItemChecks.Run(items, moves, items.Issues);
+        LearnabilityChecks.Run(species, moves, items);
         NatureChecks.Run(natures, natures.Issues);
         TypeChartChecks.Run(chart, chart.Issues);
         foreach (var tableIssues in new[] { species.Issues, moves.Issues, items.Issues, natures.Issues, chart.Issues })

@@ -18,7 +18,15 @@ public sealed class SmallFixtureLintTests : IDisposable
             "species": "Test", "zumlogEntry": "A test.",
             "baseStats": [5, 50, 50, 50, 50, 50], "luminance": 0, "lightColor": [0, 0, 0, 0],
             "moveset": [[1, "Poke"], [3, "Nope"], [2, "Poke"]],
-            "tmList": [], "evolutionID": [999], "evolutionRequirements": ["Level,99"] }
+            "tmList": [], "evolutionID": [999], "evolutionRequirements": ["Level,99"] },
+          { "ID": 2, "name": "Tinyfault", "type1": "NORMAL", "type2": "NONE",
+            "ability1": "Plain", "ability2": null, "hiddenAbility": null,
+            "maleRatio": 50, "catchRate": 45, "eggGroup1": "FIELD", "eggGroup2": "NONE", "hatchTime": 5000, "height": 0.5, "weight": 5,
+            "baseExpYield": 64, "levelingRate": "FAST", "evYield": [0, 0, 0, 0, 0, 1], "zumlogColor": "RED", "baseFriendship": 70,
+            "species": "Test", "zumlogEntry": "A test.",
+            "baseStats": [50, 50, 50, 50, 50, 50], "luminance": 0, "lightColor": [0, 0, 0, 0],
+            "moveset": [[1, "Poke"], [5, "Swipe"]],
+            "tmList": ["Hiss", "Hiss"], "evolutionID": [], "evolutionRequirements": [] }
         ]
         """;
 
@@ -32,7 +40,12 @@ public sealed class SmallFixtureLintTests : IDisposable
 
     private const string Items = """
         [
-          { "name": "Zum Bal", "itemType": "ITEM", "battleType": "ZUMBALLS", "price": 200, "itemEffect": "BALL", "floatParameter": 1, "description": "A ball." }
+          { "name": "Zum Bal", "itemType": "ITEM", "battleType": "ZUMBALLS", "price": 200, "itemEffect": "BALL", "floatParameter": 1, "description": "A ball." },
+          { "tmNo": 3, "name": "Swipe", "itemType": "TM", "battleType": "NONE", "price": 0, "description": "Teaches\na swipe.\nAgain and again." },
+          { "name": "Antidote", "itemType": "MEDICINE", "battleType": "STATUSHEALER", "price": 100, "itemEffect": "STATUS", "stringParameter": "POISONED",
+            "description": "Cures a zumlet\nof its ailment." },
+          { "name": "Burn Heal", "itemType": "MEDICINE", "battleType": "STATUSHEALER", "price": 250, "itemEffect": "STATUS", "stringParameter": "BURNED",
+            "description": "Cures a zumlet\nof its ailment." }
         ]
         """;
 
@@ -82,7 +95,16 @@ public sealed class SmallFixtureLintTests : IDisposable
     [InlineData("tables/moves.json:4 Swipe.contacts: unknown field (misspelt?)")]
     [InlineData("tables/moves.json:1 table.name: the game needs a move named \"Struggle\"")]
     [InlineData("tables/items.json:2 Zum Bal.name: row 0 must be \"Zum Ball\"")]
-    [InlineData("tables/items.json:1 table.rows: items: 1 rows, expected 34")]
+    [InlineData("tables/items.json:1 table.rows: items: 4 rows, expected 34")]
+    [InlineData("tables/items.json:3 Swipe.name: no species has \"Swipe\" on its machine list, so the machine teaches nothing")]
+    [InlineData("tables/items.json:5 Antidote.description: a status healer's description is one line")]
+    [InlineData("tables/items.json:7 Burn Heal.description: another status healer already has this description")]
+    [InlineData("tables/species.json:8 #1 Faultling.moveset: at levels 1 to 100 the moveset it is made with holds no damaging move")]
+    [InlineData("tables/species.json:16 #2 Tinyfault.moveset: at levels 1 to 4 the moveset it is made with holds no damaging move")]
+    [InlineData("tables/species.json:17 #2 Tinyfault.tmList[0]: no machine teaches \"Hiss\"")]
+    [InlineData("tables/species.json:17 #2 Tinyfault.tmList[1]: \"Hiss\" is listed twice")]
+    [InlineData("tables/species.json:17 #2 Tinyfault.tmList: a NORMAL species can learn the NORMAL machine move \"Swipe\"")]
+    [InlineData("tables/moves.json:3 Hiss.name: no species learns it, by level or by machine")]
     [InlineData("tables/natures.json:2 HARDY.ATK: 1.1, expected 1 for row 0")]
     [InlineData("tables/typechart.json:2 chart.defending: must list the 18 types")]
     [InlineData("tables/typechart.json:4 attacking.NORMAL[NORMAL]: 3 is not 0, 0.5, 1 or 2")]
@@ -98,7 +120,7 @@ public sealed class SmallFixtureLintTests : IDisposable
     {
         LintReport report = TableLint.Check(folder);
         Assert.False(report.Clean);
-        Assert.StartsWith("1 species, 3 moves, 1 items, 1 natures, 1x1 type chart: ", report.Summary());
+        Assert.StartsWith("2 species, 3 moves, 4 items, 1 natures, 1x1 type chart: ", report.Summary());
         Assert.EndsWith($"{report.Issues.Count} errors", report.Summary());
     }
 }

@@ -40,7 +40,7 @@ public sealed class TableLintTests : IDisposable
         string[] lines = TableLint.Check(folder).Issues.All.Select(i => i.ToString()).ToArray();
 
         Assert.Contains(lines, l => l.StartsWith("tables/moves.json:") && l.Contains("needs a move named \"Tackle\""));
-        Assert.Contains(lines, l => l.StartsWith("tables/species.json:") && l.Contains(".moveset[0]: no move is called \"Tackle\""));
+        Assert.Contains(lines, l => l.StartsWith("tables/species.json:") && l.Contains(".moveset[") && l.EndsWith("]: no move is called \"Tackle\""));
         Assert.Contains($"tables/items.json:{potion} Potion.price: 301, expected 300", lines);
         Assert.Contains($"tables/natures.json:{lonely} LONELY.DEF: 1, expected 0.9 for row 1", lines);
         Assert.Contains(lines, l => l.StartsWith($"tables/typechart.json:{normal} attacking.NORMAL[NORMAL]: 3 is not 0, 0.5, 1 or 2"));
@@ -91,12 +91,12 @@ public sealed class TableLintTests : IDisposable
 
     [Theory]
     // The starting file takes 64 HP from species 300 at level 51 and then puts it to sleep.
-    [InlineData("species.json", "species.json", "\"baseStats\": [115, 110, 125, 60, 90, 40]", "\"baseStats\": [3, 110, 125, 60, 90, 40]",
+    [InlineData("species.json", "species.json", "\"baseStats\": [97, 123, 142, 41, 80, 57]", "\"baseStats\": [3, 123, 142, 41, 80, 57]",
         "#300 Queenant.baseStats[0] (HP): at level 51 it has 64 HP and would faint from the starting file's 64 damage")]
     // It spends 6 PP of the first move species 68 knows at level 37.
-    [InlineData("moves.json", "species.json", "\"name\": \"Sludge Splash\", \"type\": \"POISON\", \"category\": \"SPECIAL\", \"power\": 65, \"accuracy\": 1, \"PP\": 20",
-        "\"name\": \"Sludge Splash\", \"type\": \"POISON\", \"category\": \"SPECIAL\", \"power\": 65, \"accuracy\": 1, \"PP\": 5",
-        "#68 Serpentox.moveset: at level 37 move slot 0 holds \"Sludge Splash\" with 5 PP; the starting file spends 6")]
+    [InlineData("moves.json", "species.json", "\"name\": \"Scheme\", \"type\": \"DARK\", \"category\": \"STATUS\", \"power\": 0, \"accuracy\": 0, \"PP\": 20",
+        "\"name\": \"Scheme\", \"type\": \"DARK\", \"category\": \"STATUS\", \"power\": 0, \"accuracy\": 0, \"PP\": 5",
+        "#68 Serpentox.moveset: at level 37 move slot 0 holds \"Scheme\" with 5 PP; the starting file spends 6")]
     // Surf is a short row with a field effect; giving it a full-row column shifts both form counts.
     [InlineData("moves.json", "moves.json", "\"jamming\": 0, \"fieldEffect\": \"Surf\" }", "\"jamming\": 0, \"priority\": 0, \"fieldEffect\": \"Surf\" }",
         "table: short rows with a field effect: 13 rows, expected 14")]
