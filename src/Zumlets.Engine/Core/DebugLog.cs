@@ -20,9 +20,18 @@ public sealed class DebugLog
 
     public void Log(string text) => Add(LogLevel.Info, text);
 
+    /// <summary>An interpolated line, formatted with the invariant culture.</summary>
+    public void Log(ref InvariantText text) => Add(LogLevel.Info, text.ToStringAndClear());
+
     public void Warning(string text) => Add(LogLevel.Warning, text);
 
+    /// <summary>An interpolated warning, formatted with the invariant culture.</summary>
+    public void Warning(ref InvariantText text) => Add(LogLevel.Warning, text.ToStringAndClear());
+
     public void Error(string text) => Add(LogLevel.Error, text);
+
+    /// <summary>An interpolated error, formatted with the invariant culture.</summary>
+    public void Error(ref InvariantText text) => Add(LogLevel.Error, text.ToStringAndClear());
 
     public bool Contains(string fragment) => entries.Exists(e => e.Text.Contains(fragment, StringComparison.Ordinal));
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Zumlets.Data;
@@ -204,7 +205,7 @@ public sealed class ZumletData
     public override string ToString()
     {
         var text = new StringBuilder();
-        text.Append(ID).Append(", ").Append(name).Append(", ")
+        text.Append(ID.ToString(CultureInfo.InvariantCulture)).Append(", ").Append(name).Append(", ")
             .Append(type1).Append(", ").Append(type2).Append(", ")
             .Append(ability1).Append(", ");
         if (ability2 != null) text.Append(ability2).Append(", ");

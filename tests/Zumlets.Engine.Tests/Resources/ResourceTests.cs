@@ -169,8 +169,12 @@ public class ResourceTests : IDisposable
     [InlineData("C:/Windows/win")]
     public void PathsNeverLeaveTheResourcesFolder(string path)
     {
-        File.WriteAllBytes(Path.Combine(Path.GetDirectoryName(folder.Path)!, "outside.png"), PngHeader(1, 1));
-        Assert.Null(store.LoadTexture(path));
+        // The resources sit one level down, so the file a path climbs out to is real and still ours to delete.
+        folder.Write("outside.png", PngHeader(1, 1));
+        var nested = new ResourceStore(Path.Combine(folder.Path, "resources"));
+        folder.Write("resources/Frame/inside.png", PngHeader(1, 1));
+        Assert.Null(nested.LoadTexture(path));
         Assert.True(Ambient.Log.Contains("stays inside the resources folder"));
+        Assert.NotNull(nested.LoadTexture("Frame/inside"));
     }
 }

@@ -2,10 +2,14 @@ using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Status = Zumlets.Data.Zumlet.Status;
 
+using static Zumlets.Tests.Data.ZumletTestSetup;
+
 namespace Zumlets.Tests.Data;
 
-public class ZumletConditionTests
+public class ZumletConditionTests : IDisposable
 {
+    public void Dispose() => Clear();
+
     /// <summary>A record with just the condition fields set.</summary>
     private static Zumlet WithHP(int current, int max, Status status = Status.NONE)
     {

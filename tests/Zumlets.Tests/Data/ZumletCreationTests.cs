@@ -6,9 +6,11 @@ using static Zumlets.Tests.Data.ZumletTestSetup;
 
 namespace Zumlets.Tests.Data;
 
-public class ZumletCreationTests
+public class ZumletCreationTests : IDisposable
 {
     private static ZumletData AnySpecies => Species(_ => true, "in the table");
+
+    public void Dispose() => Clear();
 
     [Fact]
     public void TheRandomFormDrawsInItsFixedOrder()

@@ -3,10 +3,14 @@ using Zumlets.Engine.Core;
 using Zumlets.Engine.Scenes;
 using Zumlets.Overworld;
 
+using static Zumlets.Tests.Data.ZumletTestSetup;
+
 namespace Zumlets.Tests.Data;
 
-public class ZumletEvolutionTests
+public class ZumletEvolutionTests : IDisposable
 {
+    public void Dispose() => Clear();
+
     /// <summary>A record with only the fields the requirement tests read.</summary>
     private static Zumlet Subject(int level = 16, int friendship = 70, Zumlet.Gender gender = Zumlet.Gender.MALE, string? heldItem = null, string? move = null)
     {

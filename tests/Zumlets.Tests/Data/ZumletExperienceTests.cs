@@ -4,9 +4,11 @@ using static Zumlets.Tests.Data.ZumletTestSetup;
 
 namespace Zumlets.Tests.Data;
 
-public class ZumletExperienceTests
+public class ZumletExperienceTests : IDisposable
 {
     private static ZumletData AnySpecies => Species(_ => true, "in the table");
+
+    public void Dispose() => Clear();
 
     private static int Total(ZumletData row, int level) => ZumletDatabase.getLevelExp(row.getLevelingRate(), level);
 

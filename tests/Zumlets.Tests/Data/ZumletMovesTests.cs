@@ -3,8 +3,10 @@ using static Zumlets.Tests.Data.ZumletTestSetup;
 
 namespace Zumlets.Tests.Data;
 
-public class ZumletMovesTests
+public class ZumletMovesTests : IDisposable
 {
+    public void Dispose() => Clear();
+
     /// <summary>Distinct learn-set moves of the table, as many as asked.</summary>
     private static string[] Moves(int count) => AllSpecies().SelectMany(r => r.getMovesetMoves()).Distinct().Take(count).ToArray();
 

@@ -1,9 +1,13 @@
 using Zumlets.Data;
 
+using static Zumlets.Tests.Data.ZumletTestSetup;
+
 namespace Zumlets.Tests.Data;
 
-public class ZumletStatsTests
+public class ZumletStatsTests : IDisposable
 {
+    public void Dispose() => Clear();
+
     [Theory]
     // Level 50, base 100, IV 31, EV 252: (31 + 200 + 63 + 100) x 50 / 100 + 10.
     [InlineData(100, 31, 252, 50, 207)]

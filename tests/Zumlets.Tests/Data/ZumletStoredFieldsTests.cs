@@ -1,10 +1,14 @@
 using System.Reflection;
 using Zumlets.Data;
 
+using static Zumlets.Tests.Data.ZumletTestSetup;
+
 namespace Zumlets.Tests.Data;
 
-public class ZumletStoredFieldsTests
+public class ZumletStoredFieldsTests : IDisposable
 {
+    public void Dispose() => Clear();
+
     [Fact]
     public void TheStoredFieldsAreTheDeclaredFieldsInOrder()
     {

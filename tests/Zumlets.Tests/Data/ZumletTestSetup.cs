@@ -42,6 +42,17 @@ internal static class ZumletTestSetup
     }
 
     /// <summary>
+    /// Puts the shared services back as a fresh process has them: called from a test class's Dispose,
+    /// so a failed assertion never leaves a scripted random source, a fixed clock, a player or a save behind.
+    /// </summary>
+    public static void Clear()
+    {
+        Ambient.Reset();
+        SaveData.currentSave = null;
+        PlayerMovement.player = null;
+    }
+
+    /// <summary>
     /// Replaces the species table with <paramref name="speciesRows"/> (the other tables stay the shipped ones)
     /// until the result is disposed.
     /// </summary>

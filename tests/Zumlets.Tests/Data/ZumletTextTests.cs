@@ -3,8 +3,10 @@ using static Zumlets.Tests.Data.ZumletTestSetup;
 
 namespace Zumlets.Tests.Data;
 
-public class ZumletTextTests
+public class ZumletTextTests : IDisposable
 {
+    public void Dispose() => Clear();
+
     [Fact]
     public void TheTextFormListsEveryValueInOrder()
     {

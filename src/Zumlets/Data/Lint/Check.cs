@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zumlets.Data.Tables;
+using Zumlets.Engine.Core;
 
 namespace Zumlets.Data.Lint;
 
@@ -14,6 +15,10 @@ internal static class Check
         if (actual != expected)
             issues.Add(file, line, "table", field, $"{what}: {actual} rows, expected {expected}");
     }
+
+    /// <summary>A whole-table count named by an interpolated text, formatted with the invariant culture.</summary>
+    public static void Count(TableIssues issues, string file, int line, string field, ref InvariantText what, int actual, int expected) =>
+        Count(issues, file, line, field, what.ToStringAndClear(), actual, expected);
 
     public static void Range(RowReader row, string field, float value, float min, float max)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zumlets.Engine.Core;
 
 namespace Zumlets.Data.Tables;
 
@@ -52,7 +53,13 @@ public sealed class RowReader
 
     public void Fail(string field, string message) => Issues.Add(File, LineOf(field), Entry, field, message);
 
+    /// <summary>An interpolated complaint, formatted with the invariant culture.</summary>
+    public void Fail(string field, ref InvariantText message) => Issues.Add(File, LineOf(field), Entry, field, message.ToStringAndClear());
+
     public void Fail(TableNode at, string field, string message) => Issues.Add(File, at.Line, Entry, field, message);
+
+    /// <summary>An interpolated complaint at a node, formatted with the invariant culture.</summary>
+    public void Fail(TableNode at, string field, ref InvariantText message) => Issues.Add(File, at.Line, Entry, field, message.ToStringAndClear());
 
     public int Int(string field, int fallback = 0, bool required = true)
     {

@@ -1,3 +1,5 @@
+using Zumlets.Engine.Core;
+
 namespace Zumlets.Data.Tables;
 
 /// <summary>One problem found in a table file, printed as "file:line entry.field: message".</summary>
@@ -21,6 +23,10 @@ public sealed class TableIssues
 
     public void Add(string file, int line, string entry, string field, string message) =>
         list.Add(new TableIssue(file, line, entry, field, message));
+
+    /// <summary>An interpolated complaint, formatted with the invariant culture.</summary>
+    public void Add(string file, int line, string entry, string field, ref InvariantText message) =>
+        list.Add(new TableIssue(file, line, entry, field, message.ToStringAndClear()));
 
     public void AddRange(TableIssues other) => list.AddRange(other.list);
 }

@@ -100,9 +100,15 @@ public class TableLookupTests
         Assert.Equal(1.1f, NatureDatabase.getNature("LONELY")!.getATK());
         using var draws = new ScriptedRandom().Ints(0, 24);
         Ambient.Random = draws;
-        Assert.Equal("HARDY", NatureDatabase.getRandomNature()!.getName());
-        Assert.Equal("QUIRKY", NatureDatabase.getRandomNature()!.getName());
-        Ambient.Reset();
+        try
+        {
+            Assert.Equal("HARDY", NatureDatabase.getRandomNature()!.getName());
+            Assert.Equal("QUIRKY", NatureDatabase.getRandomNature()!.getName());
+        }
+        finally
+        {
+            Ambient.Reset();
+        }
     }
 
     [Theory]
