@@ -215,6 +215,7 @@ public class ZumletCreationTests : IDisposable
             Assert.Equal(Zumlet.statFor(b[5], 31, 0, 50, 1.1f), zumlet.getSPE());
             Assert.Equal(Zumlet.statFor(b[1], 31, 0, 50, 0.9f), zumlet.getATK());
             Assert.Equal("timid", zumlet.getNature());
+            Assert.NotEqual(zumlet.getATK(), Zumlet.statFor(b[1], 31, 0, 50, 1f));
         }
         finally
         {
@@ -270,8 +271,8 @@ public class ZumletCreationTests : IDisposable
     public void MaximumPPWorkedExamples(int pp, int ups, int expected)
     {
         Reset();
-        string? move = AllSpecies().SelectMany(r => r.getMovesetMoves()).FirstOrDefault(m => MoveDatabase.getMove(m)!.getPP() == pp);
-        if (move is null) return;
+        string move = AllSpecies().SelectMany(r => r.getMovesetMoves()).FirstOrDefault(m => MoveDatabase.getMove(m)!.getPP() == pp)
+            ?? throw new Xunit.Sdk.XunitException($"No learn-set move has {pp} PP; pick worked examples the table holds.");
         Assert.Equal(expected, Zumlet.maxPPFor(move, ups));
     }
 
@@ -279,6 +280,9 @@ public class ZumletCreationTests : IDisposable
     public void TheRandomFormTakesTheGeneratedMovesetWithBasePP()
     {
         Reset();
+        // The shipped first species at level 30 knows its four latest learn-set moves, oldest first.
+        Assert.Equal(new string?[] { "Fin Slap", "Monsoon Hymn", "Snip Slice", "Fang Clamp" }, Make(1, 30).getMoveset());
+        Assert.Equal(new string?[] { "Eddy Spin", "Waterlog", null, null }, Make(1, 1).getMoveset());
         foreach (ZumletData row in AllSpecies().Take(30))
         {
             var zumlet = Make(row.getID(), 30);

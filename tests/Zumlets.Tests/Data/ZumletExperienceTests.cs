@@ -81,23 +81,22 @@ public class ZumletExperienceTests : IDisposable
     [Fact]
     public void StatsRiseWithEachLevelAndDamageStays()
     {
+        using IDisposable species = WithSpecies(PondSpecies);
         Reset();
-        ZumletData row = AnySpecies;
-        var zumlet = Make(row.getID(), 40);
+        // Base HP 50, no IVs or EVs: 90 HP at level 40, 92 at 41; the 5 points of damage stay.
+        var zumlet = new Zumlet(1, null, Zumlet.Gender.MALE, 40, false, "Zum Ball", null, null,
+            0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, "HARDY", 0, ["Tackle", null, null, null], [0, 0, 0, 0]);
         zumlet.removeHP(5);
-        int before = zumlet.getHP();
-        zumlet.addExp(Total(row, 41) - zumlet.getExp());
-        Assert.Equal(Zumlet.hpFor(row.getBaseStats()[0], zumlet.getIV_HP(), 0, 41), zumlet.getHP());
-        Assert.Equal(zumlet.getHP() - 5, zumlet.getCurrentHP());
-        Assert.True(zumlet.getHP() > before);
+        Assert.Equal((90, 85), (zumlet.getHP(), zumlet.getCurrentHP()));
+        zumlet.addExp(ZumletDatabase.getLevelExp(ZumletData.LevelingRate.MEDIUMFAST, 41) - zumlet.getExp());
+        Assert.Equal((41, 92, 87, 46), (zumlet.getLevel(), zumlet.getHP(), zumlet.getCurrentHP(), zumlet.getATK()));
     }
 
     [Fact]
     public void AnErraticZumletReachingLevel79StopsThere()
     {
         Reset();
-        ZumletData? row = AllSpecies().FirstOrDefault(r => r.getLevelingRate() == ZumletData.LevelingRate.ERRATIC);
-        if (row is null) return;
+        ZumletData row = Species(r => r.getLevelingRate() == ZumletData.LevelingRate.ERRATIC, "growing ERRATIC");
         var zumlet = Make(row.getID(), 78);
         zumlet.addExp(Total(row, 79) - zumlet.getExp());
         Assert.Equal((79, 378_880), (zumlet.getLevel(), zumlet.getExpNext()));
@@ -134,6 +133,24 @@ public class ZumletExperienceTests : IDisposable
         Assert.Equal(Zumlet.hpForShare(share, zumlet.getHP()), zumlet.getCurrentHP());
         Assert.Equal(before, (zumlet.getLevel(), zumlet.getExp(), zumlet.getExpNext(), zumlet.getNature(), zumlet.getAbility()));
         Assert.Equal(movesBefore, zumlet.getMoveset());
+    }
+
+    [Fact]
+    public void An_evolution_by_level_gives_the_new_species_stats_at_the_same_share_of_HP()
+    {
+        using IDisposable species = WithSpecies("""
+            [ { "ID": 1, "name": "Pebblet", "levelingRate": "MEDIUMFAST", "maleRatio": 50, "baseFriendship": 70,
+                "baseStats": [50, 50, 50, 50, 50, 50], "moveset": [[1, "Tackle"]], "evolutionID": [2], "evolutionRequirements": ["Level,12"] },
+              { "ID": 2, "name": "Boulderet", "levelingRate": "MEDIUMFAST", "maleRatio": 50, "baseFriendship": 70,
+                "baseStats": [100, 90, 50, 50, 50, 50], "moveset": [[1, "Tackle"]], "evolutionID": [], "evolutionRequirements": [] } ]
+            """);
+        Reset();
+        var zumlet = new Zumlet(1, null, Zumlet.Gender.MALE, 12, false, "Zum Ball", null, null,
+            0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, "HARDY", 0, ["Tackle", null, null, null], [0, 0, 0, 0]);
+        // 34 HP at level 12, 11 of them lost: 23/34 of the evolved 46 HP is 31.1, rounded to 31.
+        zumlet.removeHP(11);
+        Assert.True(zumlet.evolve("Level"));
+        Assert.Equal((2, 46, 31, 26), (zumlet.getID(), zumlet.getHP(), zumlet.getCurrentHP(), zumlet.getATK()));
     }
 
     [Fact]

@@ -29,11 +29,25 @@ public class ZumletStatsTests : IDisposable
     public void OtherStats(int baseStat, int iv, int ev, int level, float multiplier, int expected) =>
         Assert.Equal(expected, Zumlet.statFor(baseStat, iv, ev, level, multiplier));
 
-    [Fact]
-    public void TheSinglePrecisionCaseReallyDiffersInDoublePrecision()
+    [Theory]
+    // Base 70 everywhere, IVs 5, no EVs, level 100: plain stats of 150 and 255 HP. The nature's 0.9 on
+    // attack gives 135 (a double-precision product would floor to 134), its 1.1 on defence 165.
+    [InlineData("BOLD", 255, 135, 165, 150, 150, 150)]
+    [InlineData("bold", 255, 135, 165, 150, 150, 150)]
+    [InlineData("HARDY", 255, 150, 150, 150, 150, 150)]
+    // A nature the table lacks counts as none, and is logged.
+    [InlineData("GRUMPY", 255, 150, 150, 150, 150, 150)]
+    public void A_new_zumlet_takes_its_stats_from_its_species_and_nature(string nature, int hp, int atk, int def, int spa, int spd, int spe)
     {
-        // Guards the fixture above: 0.9f x 150 in double lands just under 135.
-        Assert.Equal(134, (int)Math.Floor((double)0.9f * 150));
-        Assert.Equal(150, (2 * 70 + 5) * 100 / 100 + 5);
+        using IDisposable species = WithSpecies("""
+            [ { "ID": 1, "name": "Evenling", "levelingRate": "MEDIUMFAST", "maleRatio": 50, "baseFriendship": 70,
+                "baseStats": [70, 70, 70, 70, 70, 70], "moveset": [[1, "Tackle"]], "evolutionID": [], "evolutionRequirements": [] } ]
+            """);
+        Reset();
+        var zumlet = new Zumlet(1, null, Zumlet.Gender.MALE, 100, false, "Zum Ball", null, null,
+            5, 5, 5, 5, 5, 5, 0, 0, 0, 0, 0, 0, nature, 0, ["Tackle", null, null, null], [0, 0, 0, 0]);
+        Assert.Equal((hp, hp, atk, def, spa, spd, spe),
+            (zumlet.getHP(), zumlet.getCurrentHP(), zumlet.getATK(), zumlet.getDEF(), zumlet.getSPA(), zumlet.getSPD(), zumlet.getSPE()));
+        Assert.Equal(nature == "GRUMPY", Zumlets.Engine.Core.Ambient.Log.Contains("nature \"GRUMPY\" is not in the nature table"));
     }
 }

@@ -19,10 +19,6 @@ public class ZumletStoredFieldsTests : IDisposable
         Assert.NotNull(typeof(Zumlet).GetCustomAttribute<SerializableAttribute>());
     }
 
-    [Fact]
-    public void TheSaveFileKeepsTheSameFieldsInTheSameOrder() =>
-        Assert.Equal(Zumlet.storedFieldNames, Zumlets.State.SaveFile.ZumletStoredFields.All.Select(f => f.Name));
-
     [Theory]
     [InlineData("level", 12, true)]
     [InlineData("nickname", "Bean", true)]

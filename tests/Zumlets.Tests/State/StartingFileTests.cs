@@ -93,6 +93,7 @@ public class StartingFileTests : IDisposable
 
         Assert.Equal(drawn, new[] { first.getIV_HP(), first.getIV_ATK(), first.getIV_DEF(), first.getIV_SPA(), first.getIV_SPD(), first.getIV_SPE() });
         Assert.Equal(ZumletDatabase.getZumlet(6)!.GenerateMoveset(42), first.getMoveset());
+        Assert.Equal(new string?[] { "Shoulder Check", "Prickle Spores", "Sure Shot", "Babble Burst" }, first.getMoveset());
         Assert.Equal(("ADAMANT", 3, StartingFile.PlayerName), (first.getNature(), first.getLevel(), first.getOT()));
     }
 
