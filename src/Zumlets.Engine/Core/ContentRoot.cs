@@ -18,15 +18,18 @@ public static class ContentRoot
 
     public static string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
 
-    private static string Find()
+    private static string Find() => Find(Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
+
+    /// <summary>The choice itself, given how to read a variable and where the program lives.</summary>
+    internal static string Find(Func<string, string?> variable, string programFolder)
     {
-        string? over = Environment.GetEnvironmentVariable(OverrideVariable);
+        string? over = variable(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(over)) return System.IO.Path.GetFullPath(over);
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(programFolder); dir != null; dir = dir.Parent)
         {
             string candidate = System.IO.Path.Combine(dir.FullName, "content");
             if (Directory.Exists(System.IO.Path.Combine(candidate, "tables"))) return candidate;
         }
-        return System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+        return System.IO.Path.Combine(programFolder, "content");
     }
 }

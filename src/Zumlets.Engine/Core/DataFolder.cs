@@ -8,13 +8,17 @@ public static class DataFolder
 {
     public const string OverrideVariable = "ZUMLETS_DATA_DIR";
 
-    public static string Resolve()
+    public static string Resolve() =>
+        Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The choice itself, given how to read a variable and the user's home folder.</summary>
+    internal static string Resolve(Func<string, string?> variable, string home)
     {
-        string? over = Environment.GetEnvironmentVariable(OverrideVariable);
+        string? over = variable(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(over)) return Path.GetFullPath(over);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
+        string? xdg = variable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "zumlets");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "zumlets");
     }
 
