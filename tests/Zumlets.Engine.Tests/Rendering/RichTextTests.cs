@@ -54,4 +54,31 @@ public class RichTextTests
         var c = Assert.Single(RichText.Parse("<color=#ffffff>x</color>", faded)).style.color;
         Assert.Equal(0.5f, c.a);
     }
+
+    [Theory]
+    // Each span as text/size/flags/colour: b bold, i italic, - plain; k is the base colour.
+    // Same-kind tags nest and each close returns to the one outside it.
+    [InlineData("<size=20>a<size=30>b</size>c</size>d", "a/20/-/k", "b/30/-/k", "c/20/-/k", "d/14/-/k")]
+    [InlineData("<color=red>a<color=blue>b</color>c</color>d", "a/14/-/red", "b/14/-/blue", "c/14/-/red", "d/14/-/k")]
+    [InlineData("<b><b>a</b>b</b>c", "a/14/b/k", "b/14/b/k", "c/14/-/k")]
+    // Closes out of order end their own kind only; the other kind stays open.
+    [InlineData("<b>a<i>b</b>c</i>d", "a/14/b/k", "b/14/bi/k", "c/14/i/k", "d/14/-/k")]
+    [InlineData("<size=20><color=red>a</size>b</color>c", "a/20/-/red", "b/14/-/red", "c/14/-/k")]
+    // A close too many stays as letters in the style around it.
+    [InlineData("<i>a</i></i>b", "a/14/i/k", "</i>b/14/-/k")]
+    // A '<' inside a tag makes the outer one letters; the inner tag still counts.
+    [InlineData("<b<i>>x", "<b/14/-/k", ">x/14/i/k")]
+    // Tags left open run to the end of the text.
+    [InlineData("a<size=20><b>b", "a/14/-/k", "b/20/b/k")]
+    public void Nested_and_out_of_order_tags_style_each_span(string text, params string[] expected)
+    {
+        var named = new Dictionary<string, Color> { ["k"] = Plain.color, ["red"] = new(1f, 0f, 0f, 1f), ["blue"] = new(0f, 0f, 1f, 1f) };
+        string Describe(TextSpan s)
+        {
+            string flags = (s.style.bold ? "b" : "") + (s.style.italic ? "i" : "");
+            string colour = named.First(n => n.Value == s.style.color).Key;
+            return $"{s.text}/{s.style.size}/{(flags.Length == 0 ? "-" : flags)}/{colour}";
+        }
+        Assert.Equal(expected, RichText.Parse(text, Plain).Select(Describe));
+    }
 }
