@@ -281,8 +281,8 @@ public class ZumletCreationTests : IDisposable
     {
         Reset();
         // The shipped first species at level 30 knows its four latest learn-set moves, oldest first.
-        Assert.Equal(new string?[] { "Fin Slap", "Monsoon Hymn", "Snip Slice", "Fang Clamp" }, Make(1, 30).getMoveset());
-        Assert.Equal(new string?[] { "Eddy Spin", "Waterlog", null, null }, Make(1, 1).getMoveset());
+        Assert.Equal(new string?[] { "Snip Slice", "Fume Puff", "Fang Clamp", "Last Stand" }, Make(1, 30).getMoveset());
+        Assert.Equal(new string?[] { "Caustic Drip", "Waterlog", null, null }, Make(1, 1).getMoveset());
         foreach (ZumletData row in AllSpecies().Take(30))
         {
             var zumlet = Make(row.getID(), 30);

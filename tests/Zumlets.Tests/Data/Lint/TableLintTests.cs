@@ -94,9 +94,9 @@ public sealed class TableLintTests : IDisposable
     [InlineData("species.json", "species.json", "\"baseStats\": [97, 123, 142, 41, 80, 57]", "\"baseStats\": [3, 123, 142, 41, 80, 57]",
         "#300 Queenant.baseStats[0] (HP): at level 51 it has 64 HP and would faint from the starting file's 64 damage")]
     // It spends 6 PP of the first move species 68 knows at level 37.
-    [InlineData("moves.json", "species.json", "\"name\": \"Scheme\", \"type\": \"DARK\", \"category\": \"STATUS\", \"power\": 0, \"accuracy\": 0, \"PP\": 20",
-        "\"name\": \"Scheme\", \"type\": \"DARK\", \"category\": \"STATUS\", \"power\": 0, \"accuracy\": 0, \"PP\": 5",
-        "#68 Serpentox.moveset: at level 37 move slot 0 holds \"Scheme\" with 5 PP; the starting file spends 6")]
+    [InlineData("moves.json", "species.json", "\"name\": \"Murk Cloud\", \"type\": \"POISON\", \"category\": \"STATUS\", \"power\": 0, \"accuracy\": 1, \"PP\": 20",
+        "\"name\": \"Murk Cloud\", \"type\": \"POISON\", \"category\": \"STATUS\", \"power\": 0, \"accuracy\": 1, \"PP\": 5",
+        "#68 Serpentox.moveset: at level 37 move slot 0 holds \"Murk Cloud\" with 5 PP; the starting file spends 6")]
     // Surf is a short row with a field effect; giving it a full-row column shifts both form counts.
     [InlineData("moves.json", "moves.json", "\"jamming\": 0, \"fieldEffect\": \"Surf\" }", "\"jamming\": 0, \"priority\": 0, \"fieldEffect\": \"Surf\" }",
         "table: short rows with a field effect: 13 rows, expected 14")]
