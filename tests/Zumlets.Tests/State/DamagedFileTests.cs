@@ -98,7 +98,7 @@ public class DamagedFileTests : IDisposable
         Assert.Equal(ItemDatabase.getItemsLength(), read.Bag.getOrderArray().Length);
         Assert.Equal(12, read.gymsBeaten.Length);
         AssertKeptAside(bytes);
-        foreach (string fragment in new[] { "slot 0.playerName: is a Int32", "slot 0.playerMoney: is a String", "slot 0.playerID", "slot 0.PC: is", "slot 0.mapName: is missing" })
+        foreach (string fragment in new[] { "slot 0.playerName: is a Int32", "slot 0.playerMoney: is a String", "slot 0.playerID", "slot 0.PC: is", "slot 0: lacks buildID, levelName, playerPosition" })
             Assert.Contains(Ambient.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(fragment));
     }
 

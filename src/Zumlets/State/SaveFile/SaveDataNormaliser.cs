@@ -41,7 +41,7 @@ internal sealed class SaveDataNormaliser
             }
             if (next == SaveLoad.SlotCount)
             {
-                problems.Add(path, "has no room among the three slots; dropped");
+                problems.LostGame(path, $"has no room among the {SaveLoad.SlotCount} slots; dropped");
                 continue;
             }
             // Slots stay packed and each game is bound to the slot it sits in.
@@ -104,7 +104,7 @@ internal sealed class SaveDataNormaliser
         // Zumlets that stood past the end of a box move to the first free box slots rather than vanish.
         foreach (Zumlet zumlet in loose)
         {
-            if (!PlaceInBoxes(boxes, zumlet)) problems.Add(path, $"has no free slot for a zumlet of species {zumlet.getID()}; dropped");
+            if (!PlaceInBoxes(boxes, zumlet)) problems.LostZumlet(path, $"has no free slot for a zumlet of species {zumlet.getID()}; dropped");
         }
         if (loose.Count > 0) problems.Add(path, $"{loose.Count} zumlet(s) stood outside the boxes; moved to free slots");
         pc.boxName = Fit(pc.boxName, PC.BoxCount, path + ".boxName");
@@ -134,7 +134,7 @@ internal sealed class SaveDataNormaliser
         int species = ZumletFieldAccess.GetInt32(zumlet, ZumletStoredFields.ZumletID);
         if (!IsKnownSpecies(species))
         {
-            problems.Add(path + ".zumletID", $"is the unknown species {species}; the zumlet is kept out of play");
+            problems.LostZumlet(path + ".zumletID", $"is the unknown species {species}; the zumlet is kept out of play");
             return false;
         }
         EnumInRange(zumlet, ZumletStoredFields.GenderField, GenderValues, path + ".gender");
