@@ -16,7 +16,14 @@ internal sealed class SaveFileProblems
     public bool LostAny => lostHundredths > 0;
 
     /// <summary>Everything the file cost, in hundredths (a changed field is 1, a zumlet 100, a game 100,000).</summary>
-    public long CostInHundredths => lostHundredths + entries.Count - lossEntries;
+    public long CostInHundredths => lostHundredths + FieldsChanged;
+
+    /// <summary>Fields set to a default or brought into range.</summary>
+    public int FieldsChanged => entries.Count - lossEntries;
+
+    /// <summary>What was lost, for the log: "1 game(s), 30 zumlet(s), 2 field(s) changed".</summary>
+    public string Summary => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{gamesLost} game(s) and {(lostHundredths - (long)gamesLost * GameCost) / ZumletCost} zumlet(s) lost, {FieldsChanged} field(s) changed");
 
     public const int GameCost = 100_000;
     public const int ZumletCost = 100;
@@ -24,6 +31,7 @@ internal sealed class SaveFileProblems
     private readonly List<string> entries = new();
     private long lostHundredths;
     private int lossEntries;
+    private int gamesLost;
 
     /// <summary>A field set to its default or brought into range.</summary>
     public void Add(string field, string message) => entries.Add($"{field}: {message}");
@@ -32,7 +40,11 @@ internal sealed class SaveFileProblems
     public void Add(string field, ref InvariantMessage message) => Add(field, message.ToStringAndClear());
 
     /// <summary>A game that could not be kept.</summary>
-    public void LostGame(string path, ref InvariantMessage message) => Loss(path, message.ToStringAndClear(), GameCost);
+    public void LostGame(string path, ref InvariantMessage message)
+    {
+        gamesLost++;
+        Loss(path, message.ToStringAndClear(), GameCost);
+    }
 
     /// <summary>A zumlet that could not be kept.</summary>
     public void LostZumlet(string path, ref InvariantMessage message) => Loss(path, message.ToStringAndClear(), ZumletCost);
@@ -44,7 +56,11 @@ internal sealed class SaveFileProblems
     /// A record kept with members missing from it: its values can no longer be trusted to be its own, so
     /// it weighs as lost (<paramref name="cost"/>) against the backup, though it stays in play when this file is kept.
     /// </summary>
-    public void Incomplete(string path, string message, long cost) => Loss(path, message, cost);
+    public void Incomplete(string path, string message, long cost)
+    {
+        if (cost == GameCost) gamesLost++;
+        Loss(path, message, cost);
+    }
 
     private void Loss(string path, string message, long cost)
     {
