@@ -145,6 +145,8 @@ public static class SaveLoad
     {
         var store = new AtomicFileStore(FilePath) { WrapStreamForTests = wrapWriteStreamForTests };
         SaveData?[] slots = savedGames;
+        // What the file will hold is what the game shows from now on.
+        LoneSurrogates.ReplaceInTypedNames(slots);
         string? failure = store.TryWrite(stream => SaveFileWriter.Write(stream, slots));
         if (failure == null) return SaveResult.Written;
         Ambient.Log.Error($"{store.FilePath}: the game was not saved ({failure}); the previous file is unchanged.");

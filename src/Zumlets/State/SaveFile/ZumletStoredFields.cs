@@ -14,6 +14,7 @@ internal static class ZumletStoredFields
 {
     public const int Count = 46;
     public const int ZumletID = 0;
+    public const int Nickname = 1;
     public const int GenderField = 3;
     public const int Level = 4;
     public const int Exp = 5;
