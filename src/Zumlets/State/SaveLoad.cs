@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zumlets.Engine.Core;
 using Zumlets.State.SaveFile;
 
@@ -14,9 +15,6 @@ public static class SaveLoad
 
     public const int SlotCount = 3;
     public const string FileName = "playerData.zmsv";
-
-    /// <summary>A full file of three games is well under a megabyte; anything this large is not ours.</summary>
-    private const long MaxFileBytes = 64L * 1024 * 1024;
 
     /// <summary>The slots; an entry is occupied when not null.</summary>
     public static SaveData?[] savedGames = new SaveData?[SlotCount];
@@ -40,49 +38,80 @@ public static class SaveLoad
     }
 
     /// <summary>
-    /// Reads the file into the slots. False when there is no file (the slots stay as they were) or when
-    /// the file cannot be read as saved games: then it is renamed aside, the log says why, and the slots
-    /// are empty. A file read with faults is mended, reported, and a copy of it kept aside.
+    /// Reads the file into the slots. False when there is neither the file nor its backup (the slots
+    /// stay as they were), or when neither can be read as saved games: then each is renamed aside, the
+    /// log says why, and the slots are empty. A file read with faults is mended, reported, and a copy of
+    /// it kept aside. When the file loses a game or a zumlet, or cannot be read, or is missing, the
+    /// backup (the file before the last save) is read too, and whichever loses less is loaded; a tie
+    /// keeps the file. The file the backup wins over is kept aside as it was.
     /// </summary>
     public static bool Load()
     {
         string folder = folderOverride ?? DataFolder.Resolve();
         Ambient.Log.Log(folder);
-        var store = new AtomicFileStore(Path.Combine(folder, FileName));
-        if (!File.Exists(store.FilePath)) return false;
+        var main = new AtomicFileStore(Path.Combine(folder, FileName));
+        var backup = new AtomicFileStore(main.BackupPath);
+        bool hasMain = File.Exists(main.FilePath);
+        if (!hasMain && !File.Exists(backup.FilePath)) return false;
 
-        var problems = new SaveFileProblems();
-        SaveData?[] slots;
-        try
+        SaveFileRead? fromMain = hasMain ? SaveFileRead.From(main.FilePath) : null;
+        // A mended field never costs the player the play since the last save: only a loss turns to the backup.
+        bool askBackup = fromMain is not { Games: not null, Problems.LostAny: false } && File.Exists(backup.FilePath);
+        SaveFileRead? fromBackup = askBackup ? SaveFileRead.From(backup.FilePath) : null;
+
+        if (fromBackup is { Games: not null } && (fromMain == null || fromBackup.Cost < fromMain.Cost))
         {
-            using (var file = new FileStream(store.FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024))
+            if (fromMain == null)
             {
-                if (file.Length > MaxFileBytes) throw new InvalidDataException($"the file is {file.Length} bytes long");
-                slots = SaveFileReader.Read(file, problems);
+                Ambient.Log.Warning($"{main.FilePath}: missing; loading the backup {backup.FilePath}.");
             }
-            // Mending is part of reading: whatever it trips over, the file is set aside like an unreadable one.
-            slots = SaveDataNormaliser.Normalise(slots, problems);
+            else
+            {
+                ReportProblems(fromMain);
+                string? aside = main.SetAside(Ambient.Clock.Now);
+                Ambient.Log.Warning($"{main.FilePath}: {Losses(fromMain)}; the backup {backup.FilePath} loses less and is loaded instead"
+                    + (aside != null ? $"; the file as found is kept as {aside}" : "; the file could not be moved aside"));
+            }
+            Accept(fromBackup, backup);
+            return true;
         }
-        catch (Exception e)
+        if (fromMain is { Games: not null })
         {
-            // Whatever is wrong with the file, the game goes on without it and the file is kept.
-            string? aside = store.SetAside(Ambient.Clock.Now);
-            Ambient.Log.Error($"{store.FilePath}: cannot be read as saved games ({e.Message}); "
-                + (aside != null ? $"kept as {aside}" : "it could not be moved aside") + "; starting with no saved games.");
-            savedGames = new SaveData?[SlotCount];
-            return false;
+            if (fromBackup != null) Ambient.Log.Warning($"{main.FilePath}: the backup {backup.FilePath} loses no less ({Losses(fromBackup)}); this file is kept.");
+            Accept(fromMain, main);
+            return true;
         }
 
-        savedGames = slots;
-        if (problems.Any)
+        // Neither could be read: each is moved aside, so it is kept but no longer read, and the game starts afresh.
+        foreach ((SaveFileRead? read, AtomicFileStore store) in new[] { (fromMain, main), (fromBackup, backup) })
         {
-            string? copy = store.CopyAside(Ambient.Clock.Now);
-            foreach (string problem in problems.Entries) Ambient.Log.Warning($"{store.FilePath}: {problem}");
-            Ambient.Log.Warning($"{store.FilePath}: read with {problems.Entries.Count} fault(s) mended"
-                + (copy != null ? $"; the file as found is kept as {copy}" : ""));
+            if (read == null) continue;
+            string? aside = store.SetAside(Ambient.Clock.Now);
+            Ambient.Log.Error($"{store.FilePath}: cannot be read as saved games ({read.Failure}); "
+                + (aside != null ? $"kept as {aside}" : "it could not be moved aside") + "; starting with no saved games.");
         }
-        return true;
+        savedGames = new SaveData?[SlotCount];
+        return false;
     }
+
+    /// <summary>Puts the games read into the slots; a file mended on the way is kept aside as it was found.</summary>
+    private static void Accept(SaveFileRead read, AtomicFileStore store)
+    {
+        savedGames = read.Games!;
+        if (!read.Problems.Any) return;
+        ReportProblems(read);
+        string? copy = store.CopyAside(Ambient.Clock.Now);
+        Ambient.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{store.FilePath}: read with {read.Problems.Entries.Count} fault(s) mended")
+            + (copy != null ? $"; the file as found is kept as {copy}" : ""));
+    }
+
+    private static void ReportProblems(SaveFileRead read)
+    {
+        foreach (string problem in read.Problems.Entries) Ambient.Log.Warning($"{read.FilePath}: {problem}");
+    }
+
+    private static string Losses(SaveFileRead read) =>
+        read.Games == null ? $"cannot be read as saved games ({read.Failure})" : read.Problems.Summary;
 
     /// <summary>The number of occupied slots.</summary>
     public static int getSavedGamesCount()
@@ -116,6 +145,8 @@ public static class SaveLoad
     {
         var store = new AtomicFileStore(FilePath) { WrapStreamForTests = wrapWriteStreamForTests };
         SaveData?[] slots = savedGames;
+        // What the file will hold is what the game shows from now on.
+        LoneSurrogates.ReplaceInTypedNames(slots);
         string? failure = store.TryWrite(stream => SaveFileWriter.Write(stream, slots));
         if (failure == null) return SaveResult.Written;
         Ambient.Log.Error($"{store.FilePath}: the game was not saved ({failure}); the previous file is unchanged.");

@@ -98,7 +98,7 @@ public class DamagedFileTests : IDisposable
         Assert.Equal(ItemDatabase.getItemsLength(), read.Bag.getOrderArray().Length);
         Assert.Equal(12, read.gymsBeaten.Length);
         AssertKeptAside(bytes);
-        foreach (string fragment in new[] { "slot 0.playerName: is a Int32", "slot 0.playerMoney: is a String", "slot 0.playerID", "slot 0.PC: is", "slot 0.mapName: is missing" })
+        foreach (string fragment in new[] { "slot 0.playerName: is a Int32", "slot 0.playerMoney: is a String", "slot 0.playerID", "slot 0.PC: is", "slot 0: lacks buildID, levelName, playerPosition" })
             Assert.Contains(Ambient.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(fragment));
     }
 
@@ -188,7 +188,7 @@ public class DamagedFileTests : IDisposable
     public void UnknownNamesAndValuesOutOfRangeAreKeptOutOfPlay()
     {
         SaveData save = SaveGames.WithGaps(0);
-        Zumlet odd = save.PC.boxes[0][0]!, unknownSpecies = save.PC.boxes[0][3]!;
+        Zumlet odd = save.PC.boxes[0][0]!, unknownSpecies = save.PC.boxes[0][1]!;
         ZumletFieldAccess.SetInt32(odd, ZumletStoredFields.StatusField, 42);
         ZumletFieldAccess.SetInt32(odd, ZumletStoredFields.GenderField, 3);
         string?[] moves = odd.getMoveset();
@@ -212,7 +212,7 @@ public class DamagedFileTests : IDisposable
         Assert.DoesNotContain("Moonwalk", mended.getMoveset());
         Assert.Equal(0, mended.getPP()[3]);
         Assert.Null(mended.getHeldItem());
-        Assert.Null(read.PC.boxes[0][3]);
+        Assert.Null(read.PC.boxes[0][1]);
         // The unlisted count takes the first free place, the one the unknown name left.
         Assert.Equal(["Potion", "Ether", "Zum Doll", "Nugget"], read.Bag.getOrderArray().Where(n => n != null));
         Assert.Equal(999, read.Bag.getQuantity("Zum Doll"));

@@ -29,7 +29,7 @@ internal static class SaveGames
     }
 
     /// <summary>
-    /// A smaller game with a gap in the party, a gap in the bag, no positions, no respawn point, and
+    /// A smaller game with two in the party, long gaps in the boxes, a gap in the bag, no positions, no respawn point, and
     /// several zumlets caught in the same kind of ball.
     /// </summary>
     public static SaveData WithGaps(int slot)
@@ -40,7 +40,7 @@ internal static class SaveGames
         try
         {
             save.PC.boxes[0][0] = new Zumlet(6, Zumlet.Gender.CALCULATE, 12, "Great Ball", null, null, 0);
-            save.PC.boxes[0][3] = new Zumlet(12, Zumlet.Gender.CALCULATE, 20, "Great Ball", "Charcoal", null, 1);
+            save.PC.boxes[0][1] = new Zumlet(12, Zumlet.Gender.CALCULATE, 20, "Great Ball", "Charcoal", null, 1);
             save.PC.boxes[5][29] = new Zumlet(68, Zumlet.Gender.CALCULATE, 30, "Great Ball", null, "Rook", -1);
         }
         finally

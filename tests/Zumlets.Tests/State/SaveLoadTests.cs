@@ -38,7 +38,7 @@ public class SaveLoadTests : IDisposable
         ObjectGraph.AssertSame(written, read);
         Assert.Null(read[1]!.playerPosition);
         Assert.Null(read[1]!.respawnScenePosition);
-        Assert.Null(read[1]!.PC.boxes[0][1]);
+        Assert.Null(read[1]!.PC.boxes[0][2]);
         Assert.Equal(new[] { "Potion", "Ether", null, "Nugget" }, read[1]!.Bag.getOrderArray().Take(4));
         Assert.DoesNotContain(Ambient.Log.Entries, e => e.Level != LogLevel.Info);
         Assert.Empty(sandbox.SetAsideFiles());

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zumlets.State.SaveFile;
 
 /// <summary>
@@ -81,9 +83,10 @@ internal sealed class AtomicFileStore
     {
         try
         {
-            string stem = $"{FilePath}.damaged-{now:yyyyMMdd-HHmmss}";
+            // The invariant culture's calendar and digits: the name sorts and reads the same on every machine.
+            string stem = FilePath + ".damaged-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             string aside = stem;
-            for (int n = 2; File.Exists(aside); n++) aside = $"{stem}-{n}";
+            for (int n = 2; File.Exists(aside); n++) aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
             if (move) File.Move(FilePath, aside);
             else File.Copy(FilePath, aside);
             return aside;

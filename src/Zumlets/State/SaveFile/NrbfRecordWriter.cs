@@ -12,7 +12,8 @@ internal sealed class NrbfRecordWriter
     private readonly BinaryWriter output;
     private readonly Dictionary<NrbfClassLayout, int> metadataIds = new(ReferenceEqualityComparer.Instance);
 
-    public NrbfRecordWriter(Stream stream) => output = new BinaryWriter(stream, new UTF8Encoding(false, true), leaveOpen: true);
+    // Text is never a reason a save fails: half a surrogate pair is written as U+FFFD rather than refused.
+    public NrbfRecordWriter(Stream stream) => output = new BinaryWriter(stream, new UTF8Encoding(false, false), leaveOpen: true);
 
     public void Header(int rootId)
     {

@@ -5,7 +5,9 @@ namespace Zumlets.State.SaveFile;
 /// <summary>
 /// Brings games read from a file into the shape the game relies on, reporting every change:
 /// exactly three packed slots each bound to its own number, the fixed array lengths, enumeration
-/// values in range, and only item, move and species names the tables know in play.
+/// values in range, only item, move and species names the tables know in play, each zumlet's numbers
+/// in range (<see cref="ZumletValueCheck"/>), and a packed party that is never empty while the game
+/// has zumlets.
 /// </summary>
 internal sealed class SaveDataNormaliser
 {
@@ -17,9 +19,14 @@ internal sealed class SaveDataNormaliser
     private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
     // The tables are searched by name from the start; a full file names the same moves and species again and again.
     private readonly Dictionary<string, bool> knownMoves = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, bool> knownSpecies = new();
+    private readonly Dictionary<int, ZumletData?> knownSpecies = new();
+    private readonly ZumletValueCheck values;
 
-    private SaveDataNormaliser(SaveFileProblems problems) => this.problems = problems;
+    private SaveDataNormaliser(SaveFileProblems problems)
+    {
+        this.problems = problems;
+        values = new ZumletValueCheck(problems, IsKnownMove);
+    }
 
     /// <summary>The three slots to play with, made from whatever the file held.</summary>
     public static SaveData?[] Normalise(SaveData?[] read, SaveFileProblems problems) => new SaveDataNormaliser(problems).Slots(read);
@@ -41,7 +48,7 @@ internal sealed class SaveDataNormaliser
             }
             if (next == SaveLoad.SlotCount)
             {
-                problems.Add(path, "has no room among the three slots; dropped");
+                problems.LostGame(path, $"has no room among the {SaveLoad.SlotCount} slots; dropped");
                 continue;
             }
             // Slots stay packed and each game is bound to the slot it sits in.
@@ -104,11 +111,44 @@ internal sealed class SaveDataNormaliser
         // Zumlets that stood past the end of a box move to the first free box slots rather than vanish.
         foreach (Zumlet zumlet in loose)
         {
-            if (!PlaceInBoxes(boxes, zumlet)) problems.Add(path, $"has no free slot for a zumlet of species {zumlet.getID()}; dropped");
+            if (!PlaceInBoxes(boxes, zumlet)) problems.LostZumlet(path, $"has no free slot for a zumlet of species {zumlet.getID()}; dropped");
         }
         if (loose.Count > 0) problems.Add(path, $"{loose.Count} zumlet(s) stood outside the boxes; moved to free slots");
+        Party(boxes, path + ".boxes[0]");
         pc.boxName = Fit(pc.boxName, PC.BoxCount, path + ".boxName");
         pc.boxTexture = Fit(pc.boxTexture, PC.BoxCount, path + ".boxTexture");
+    }
+
+    /// <summary>
+    /// The party is packed to the front (battles and menus start from its first slot) and, when it is
+    /// empty while the boxes hold zumlets, takes the first boxed one, so a game is never left without one.
+    /// </summary>
+    private void Party(Zumlet?[][] boxes, string path)
+    {
+        Zumlet?[] party = boxes[0];
+        int members = 0;
+        bool gaps = false;
+        foreach (Zumlet? zumlet in party)
+        {
+            if (zumlet == null) continue;
+            gaps |= party[members] == null;
+            party[members++] = zumlet;
+        }
+        if (gaps)
+        {
+            Array.Clear(party, members, party.Length - members);
+            problems.Add(path, $"had gaps between its {members} zumlets; packed to the front");
+        }
+        if (members > 0) return;
+        for (int box = 1; box < boxes.Length; box++)
+        {
+            int slot = Array.FindIndex(boxes[box], z => z != null);
+            if (slot < 0) continue;
+            party[0] = boxes[box][slot];
+            boxes[box][slot] = null;
+            problems.Add(path, $"was empty; the zumlet in box {box}, slot {slot} joins it");
+            return;
+        }
     }
 
     private static bool PlaceInBoxes(Zumlet?[][] boxes, Zumlet zumlet)
@@ -132,15 +172,16 @@ internal sealed class SaveDataNormaliser
             return false;
         }
         int species = ZumletFieldAccess.GetInt32(zumlet, ZumletStoredFields.ZumletID);
-        if (!IsKnownSpecies(species))
+        if (Species(species) is not { } row)
         {
-            problems.Add(path + ".zumletID", $"is the unknown species {species}; the zumlet is kept out of play");
+            problems.LostZumlet(path + ".zumletID", $"is the unknown species {species}; the zumlet is kept out of play");
             return false;
         }
         EnumInRange(zumlet, ZumletStoredFields.GenderField, GenderValues, path + ".gender");
         EnumInRange(zumlet, ZumletStoredFields.StatusField, StatusValues, path + ".status");
         Moves(zumlet, path);
         HeldItem(zumlet, path);
+        values.Check(zumlet, row, path);
         return true;
     }
 
@@ -153,10 +194,10 @@ internal sealed class SaveDataNormaliser
         ZumletFieldAccess.SetString(zumlet, ZumletStoredFields.HeldItem, null);
     }
 
-    private bool IsKnownSpecies(int species)
+    private ZumletData? Species(int species)
     {
-        if (!knownSpecies.TryGetValue(species, out bool known)) knownSpecies[species] = known = ZumletDatabase.getZumlet(species) != null;
-        return known;
+        if (!knownSpecies.TryGetValue(species, out ZumletData? row)) knownSpecies[species] = row = ZumletDatabase.getZumlet(species);
+        return row;
     }
 
     private bool IsKnownMove(string move)

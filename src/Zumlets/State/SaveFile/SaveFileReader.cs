@@ -7,7 +7,9 @@ namespace Zumlets.State.SaveFile;
 /// Reads a save file with <see cref="NrbfDecoder"/> and maps its records onto the game's classes by
 /// class and member names, by hand. No type named in the file is ever resolved or instantiated:
 /// every object made here is one of ours, chosen by where it stands in the graph.
-/// A member that is missing or of the wrong kind takes its default and is reported.
+/// A member that is missing, of the wrong kind or a reference to nothing takes its default and is
+/// reported; whatever cannot be read costs the smallest thing that holds it: the field, then the
+/// zumlet, then the box, then the game, never the games beside it.
 /// </summary>
 internal sealed class SaveFileReader
 {
@@ -17,6 +19,9 @@ internal sealed class SaveFileReader
     private readonly SaveFileProblems problems;
     private readonly Dictionary<SerializationRecordId, Zumlet> zumlets = new();
     private readonly Dictionary<string, string> stringPool = new(StringComparer.Ordinal);
+    // The record whose missing members are being gathered (a game or a zumlet), and the names gathered.
+    private ClassRecord? gatheringFor;
+    private readonly List<string> missingMembers = new();
 
     private SaveFileReader(SaveFileProblems problems) => this.problems = problems;
 
@@ -33,7 +38,7 @@ internal sealed class SaveFileReader
 
     private SaveData?[] ReadRoot(SerializationRecord root)
     {
-        if (root is not SZArrayRecord<SerializationRecord> slots || root.TypeName.FullName != SaveFileSchema.SaveDataClass + "[]")
+        if (root is not SZArrayRecord<SerializationRecord> slots || SafeTypeName(root) != SaveFileSchema.SaveDataClass + "[]")
             throw new InvalidDataException($"the root is {Describe(root)}, not an array of saved games");
         if (slots.Length > MaxArrayLength)
             throw new InvalidDataException($"the root array claims {slots.Length} slots");
@@ -43,12 +48,28 @@ internal sealed class SaveFileReader
         {
             string path = $"slot {i}";
             if (entries[i] is null) continue;
-            if (AsClass(entries[i], SaveFileSchema.SaveDataClass, path) is { } record) games[i] = ReadSaveData(record, path);
+            try
+            {
+                if (IsClass(entries[i], SaveFileSchema.SaveDataClass) is { } record) games[i] = ReadSaveData(record, path);
+                else problems.LostGame(path, $"is {Describe(entries[i])}, not a {SaveFileSchema.SaveDataClass}; the slot is left empty");
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problems.LostGame(path, $"cannot be read ({e.Message}); the slot is left empty");
+            }
         }
         return games;
     }
 
     private SaveData ReadSaveData(ClassRecord r, string path)
+    {
+        (ClassRecord? outer, int mark) = BeginGathering(r);
+        SaveData save = ReadSaveDataMembers(r, path);
+        EndGathering(outer, mark, path, "game", SaveFileProblems.GameCost);
+        return save;
+    }
+
+    private SaveData ReadSaveDataMembers(ClassRecord r, string path)
     {
         var save = new SaveData(Int32(r, "fileIndex", path));
         save.setBuildID(Int32(r, "buildID", path));
@@ -61,6 +82,7 @@ internal sealed class SaveFileReader
         save.fileCreationDate = String(r, "fileCreationDate", path);
         save.mapName = String(r, "mapName", path);
         if (Class(r, "PC", SaveFileSchema.PCClass, path) is { } pc) ReadPC(save.PC, pc, path + ".PC");
+        else LostAllBoxes(path + ".PC", "holds no storage record");
         if (Class(r, "Bag", SaveFileSchema.BagClass, path) is { } bag) ReadBag(save.Bag, bag, path + ".Bag");
         save.registeredItems = StringArray(r, "registeredItems", path) ?? save.registeredItems;
         save.playerOutfit = String(r, "playerOutfit", path);
@@ -90,41 +112,81 @@ internal sealed class SaveFileReader
 
     private void ReadPC(PC pc, ClassRecord r, string path)
     {
-        if (Member(r, "boxes", path) is { } boxesRecord)
+        if (TryGetRaw(r, "boxes", path, out object? boxesValue))
         {
-            if (boxesRecord is ArrayRecord jagged && jagged.Rank == 1 && jagged.Lengths[0] <= MaxArrayLength
-                && jagged.TypeName.FullName == SaveFileSchema.ZumletClass + "[][]")
+            if (boxesValue is ArrayRecord jagged && jagged.Rank == 1 && jagged.Lengths[0] <= MaxArrayLength
+                && SafeTypeName(jagged) == SaveFileSchema.ZumletClass + "[][]")
             {
-                var boxRecords = (ArrayRecord?[])jagged.GetArray(JaggedArrayKey.ZumletBoxes, allowNulls: true);
+                ArrayRecord?[] boxRecords;
+                try
+                {
+                    boxRecords = (ArrayRecord?[])jagged.GetArray(JaggedArrayKey.ZumletBoxes, allowNulls: true);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // The decoder gives the rows all at once or not at all.
+                    LostAllBoxes(path + ".boxes", $"cannot be read ({e.Message})");
+                    boxRecords = [];
+                }
                 var boxes = new Zumlet?[boxRecords.Length][];
                 for (int box = 0; box < boxRecords.Length; box++)
-                    boxes[box] = ReadBox(boxRecords[box], $"{path}.boxes[{box}]") ?? [];
-                pc.boxes = boxes;
+                    boxes[box] = ReadBox(boxRecords[box], $"{path}.boxes[{box}]", box) ?? [];
+                if (boxRecords.Length > 0) pc.boxes = boxes;
             }
             else
             {
-                problems.Add(path + ".boxes", $"is {Describe(boxesRecord)}, not an array of boxes of zumlets");
+                LostAllBoxes(path + ".boxes", $"is {Describe(boxesValue)}, not an array of boxes of zumlets");
             }
+        }
+        else
+        {
+            LostAllBoxes(path + ".boxes", "cannot be read");
         }
         pc.boxName = StringArray(r, "boxName", path) ?? pc.boxName;
         pc.boxTexture = Int32Array(r, "boxTexture", path) ?? pc.boxTexture;
     }
 
-    private Zumlet?[]? ReadBox(ArrayRecord? record, string path)
+    /// <summary>The boxes of a storage record that cannot be read at all; each counts as full.</summary>
+    private void LostAllBoxes(string path, string why)
+    {
+        int slots = 0;
+        for (int box = 0; box < PC.BoxCount; box++) slots += PC.SizeOf(box);
+        problems.LostBox(path, slots, $"{why}; every box is lost");
+    }
+
+    private Zumlet?[]? ReadBox(ArrayRecord? record, string path, int index)
     {
         if (record == null) return null;
-        if (record is not SZArrayRecord<SerializationRecord> box || record.TypeName.FullName != SaveFileSchema.ZumletClass + "[]" || box.Length > MaxArrayLength)
+        int size = index < PC.BoxCount ? PC.SizeOf(index) : PC.BoxSize;
+        if (record is not SZArrayRecord<SerializationRecord> box || SafeTypeName(record) != SaveFileSchema.ZumletClass + "[]" || box.Length > MaxArrayLength)
         {
-            problems.Add(path, $"is {Describe(record)}, not a box of zumlets");
+            problems.LostBox(path, size, $"is {Describe(record)}, not a box of zumlets; the box is lost");
             return null;
         }
-        SerializationRecord?[] entries = box.GetArray();
+        SerializationRecord?[] entries;
+        try
+        {
+            entries = box.GetArray();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problems.LostBox(path, size, $"cannot be read ({e.Message}); the box is lost");
+            return null;
+        }
         var slots = new Zumlet?[entries.Length];
         for (int i = 0; i < entries.Length; i++)
         {
             if (entries[i] is null) continue;
             string at = $"{path}[{i}]";
-            if (AsClass(entries[i], SaveFileSchema.ZumletClass, at) is { } zumlet) slots[i] = ReadZumlet(zumlet, at);
+            try
+            {
+                if (IsClass(entries[i], SaveFileSchema.ZumletClass) is { } zumlet) slots[i] = ReadZumlet(zumlet, at);
+                else problems.LostZumlet(at, $"is {Describe(entries[i])}, not a {SaveFileSchema.ZumletClass}; the slot is left empty");
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problems.LostZumlet(at, $"cannot be read ({e.Message}); the slot is left empty");
+            }
         }
         return slots;
     }
@@ -167,7 +229,16 @@ internal sealed class SaveFileReader
             problems.Add(at + "._size", $"is {size} for {items.Length} items");
             size = Math.Clamp(size, 0, items.Length);
         }
-        SerializationRecord?[] entries = items.GetArray();
+        SerializationRecord?[] entries;
+        try
+        {
+            entries = items.GetArray();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problems.Add(at + "._items", $"cannot be read ({e.Message}); left empty");
+            return list;
+        }
         for (int i = 0; i < size; i++)
         {
             string itemPath = $"{at}[{i}]";
@@ -184,11 +255,18 @@ internal sealed class SaveFileReader
     /// <summary>Whether the record is the platform's generic list of <paramref name="elementClass"/> (whatever its library).</summary>
     private static bool IsListOf(ClassRecord record, string elementClass)
     {
-        System.Reflection.Metadata.TypeName name = record.TypeName;
-        return name.IsConstructedGenericType
-            && name.GetGenericTypeDefinition().FullName == SaveFileSchema.GenericListPrefix
-            && name.GetGenericArguments() is [{ FullName: var element }]
-            && element == elementClass;
+        try
+        {
+            System.Reflection.Metadata.TypeName name = record.TypeName;
+            return name.IsConstructedGenericType
+                && name.GetGenericTypeDefinition().FullName == SaveFileSchema.GenericListPrefix
+                && name.GetGenericArguments() is [{ FullName: var element }]
+                && element == elementClass;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return false;
+        }
     }
 
     private Zumlet ReadZumlet(ClassRecord r, string path)
@@ -197,6 +275,14 @@ internal sealed class SaveFileReader
         if (zumlets.TryGetValue(r.Id, out Zumlet? known)) return known;
         Zumlet zumlet = ZumletFieldAccess.CreateBlank();
         zumlets.Add(r.Id, zumlet);
+        (ClassRecord? outer, int mark) = BeginGathering(r);
+        ReadZumletFields(zumlet, r, path);
+        EndGathering(outer, mark, path, "zumlet", SaveFileProblems.ZumletCost);
+        return zumlet;
+    }
+
+    private void ReadZumletFields(Zumlet zumlet, ClassRecord r, string path)
+    {
         foreach (ZumletStoredField field in ZumletStoredFields.All)
         {
             switch (field.Kind)
@@ -224,7 +310,35 @@ internal sealed class SaveFileReader
                     break;
             }
         }
-        return zumlet;
+    }
+
+    /// <summary>Starts gathering the members missing from <paramref name="record"/>; returns what to restore.</summary>
+    private (ClassRecord? Outer, int Mark) BeginGathering(ClassRecord record)
+    {
+        ClassRecord? outer = gatheringFor;
+        gatheringFor = record;
+        return (outer, missingMembers.Count);
+    }
+
+    /// <summary>
+    /// Reports the members missing from the record just read, in one line. Names missing from a class
+    /// record mean the record itself is damaged (often its class description, which every record of the
+    /// class shares), so the record weighs as lost against the backup though it is kept with defaults.
+    /// </summary>
+    private void EndGathering(ClassRecord? outer, int mark, string path, string what, long cost)
+    {
+        gatheringFor = outer;
+        if (missingMembers.Count == mark) return;
+        string names = string.Join(", ", missingMembers.Skip(mark));
+        missingMembers.RemoveRange(mark, missingMembers.Count - mark);
+        problems.Incomplete(path, $"lacks {names}; the {what} is kept with defaults there and counts as lost against the backup", cost);
+    }
+
+    /// <summary>A member the record does not have: gathered for a game or zumlet, else reported on its own.</summary>
+    private void Missing(ClassRecord owner, string member, string path)
+    {
+        if (ReferenceEquals(owner, gatheringFor)) missingMembers.Add(member);
+        else problems.Add(path + "." + member, "is missing");
     }
 
     /// <summary>An enumeration member: a nested object holding <c>value__</c> (a bare integer is accepted too).</summary>
@@ -232,7 +346,7 @@ internal sealed class SaveFileReader
     {
         if (!TryGetRaw(owner, member, path, out object? raw)) return 0;
         if (raw is int direct) return direct;
-        if (raw is ClassRecord r && r.TypeName.FullName == enumClass) return Int32(r, SaveFileSchema.EnumValueMember, path + "." + member);
+        if (raw is ClassRecord r && SafeTypeName(r) == enumClass) return Int32(r, SaveFileSchema.EnumValueMember, path + "." + member);
         problems.Add(path + "." + member, $"is {Describe(raw)}, not a {enumClass}");
         return 0;
     }
@@ -242,10 +356,13 @@ internal sealed class SaveFileReader
 
     private ClassRecord? AsClass(SerializationRecord? record, string className, string path)
     {
-        if (record is ClassRecord r && r.TypeName.FullName == className) return r;
+        if (IsClass(record, className) is { } r) return r;
         problems.Add(path, $"is {Describe(record)}, not a {className}; left empty");
         return null;
     }
+
+    private static ClassRecord? IsClass(SerializationRecord? record, string className) =>
+        record is ClassRecord r && SafeTypeName(r) == className ? r : null;
 
     /// <summary>The record a member holds, null for a null member; a missing or primitive member is reported.</summary>
     private SerializationRecord? Member(ClassRecord owner, string member, string path)
@@ -256,7 +373,10 @@ internal sealed class SaveFileReader
         return null;
     }
 
-    /// <summary>A member's value as the decoder holds it; a missing member is reported.</summary>
+    /// <summary>
+    /// A member's value as the decoder holds it (references resolved). A missing member, or one that
+    /// refers to no record of the file, is reported and reads as nothing.
+    /// </summary>
     private bool TryGetRaw(ClassRecord owner, string member, string path, out object? raw)
     {
         try
@@ -266,10 +386,14 @@ internal sealed class SaveFileReader
         }
         catch (KeyNotFoundException)
         {
-            problems.Add(path + "." + member, "is missing");
-            raw = null;
-            return false;
+            Missing(owner, member, path);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problems.Add(path + "." + member, $"cannot be read ({e.Message}); left empty");
+        }
+        raw = null;
+        return false;
     }
 
     // The typed getters read without boxing; a member of another type makes them throw, which is reported.
@@ -288,9 +412,10 @@ internal sealed class SaveFileReader
         {
             return read(owner, member);
         }
-        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or InvalidCastException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            problems.Add(path + "." + member, owner.HasMember(member) ? $"is {Describe(owner.GetRawValue(member))}, not a {typeof(T).Name}" : "is missing");
+            if (!owner.HasMember(member)) Missing(owner, member, path);
+            else if (TryGetRaw(owner, member, path, out object? raw)) problems.Add(path + "." + member, $"is {Describe(raw)}, not a {typeof(T).Name}; set to {fallback}");
             return fallback;
         }
     }
@@ -308,7 +433,16 @@ internal sealed class SaveFileReader
         if (Member(owner, member, path) is not { } record) return null;
         if (record is SZArrayRecord<string> array && array.Length <= MaxArrayLength)
         {
-            string?[] values = array.GetArray();
+            string?[] values;
+            try
+            {
+                values = array.GetArray();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problems.Add(path + "." + member, $"cannot be read ({e.Message}); left empty");
+                return null;
+            }
             for (int i = 0; i < values.Length; i++)
                 if (values[i] != null) values[i] = Pooled(values[i]!);
             return values;
@@ -324,7 +458,18 @@ internal sealed class SaveFileReader
     private T[]? PrimitiveArray<T>(ClassRecord owner, string member, string path) where T : unmanaged
     {
         if (Member(owner, member, path) is not { } record) return null;
-        if (record is SZArrayRecord<T> array && array.Length <= MaxArrayLength) return array.GetArray();
+        if (record is SZArrayRecord<T> array && array.Length <= MaxArrayLength)
+        {
+            try
+            {
+                return array.GetArray();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problems.Add(path + "." + member, $"cannot be read ({e.Message}); left empty");
+                return null;
+            }
+        }
         problems.Add(path + "." + member, $"is {Describe(record)}, not an array of {typeof(T).Name}");
         return null;
     }
@@ -344,13 +489,14 @@ internal sealed class SaveFileReader
         _ => $"a {value.GetType().Name} value",
     };
 
+    /// <summary>The record's class name; "?" when the file's name for it cannot be made sense of.</summary>
     private static string SafeTypeName(SerializationRecord record)
     {
         try
         {
             return record.TypeName.FullName;
         }
-        catch (Exception)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return "?";
         }

@@ -14,9 +14,18 @@ internal static class ZumletStoredFields
 {
     public const int Count = 46;
     public const int ZumletID = 0;
+    public const int Nickname = 1;
     public const int GenderField = 3;
+    public const int Level = 4;
+    public const int Exp = 5;
+    public const int NextLevelExp = 6;
     public const int StatusField = 11;
     public const int HeldItem = 14;
+    public const int FirstIV = 20;
+    public const int FirstEV = 26;
+    public const int StatCount = 6;
+    public const int HP = 33;
+    public const int CurrentHP = 34;
     public const int Moveset = 41;
     public const int MoveHistory = 42;
     public const int PPups = 43;
