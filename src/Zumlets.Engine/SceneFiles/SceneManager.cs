@@ -51,7 +51,7 @@ public sealed class SceneManager
     public SceneManager(World world, ComponentRegistry registry, ResourceStore? resources, string scenesFolder)
     {
         this.world = world;
-        reader = new SceneFileReader(world, registry, resources);
+        reader = new SceneFileReader(world, registry, resources, Path.Combine(scenesFolder, SceneFileReader.PrefabFolderName));
         ScenesFolder = scenesFolder;
     }
 

@@ -40,7 +40,33 @@ public sealed class FieldHolder : Component
     public List<Rect> boxes = new();
     public RenderTarget? display;
     public IDrawableTexture? picture;
+    public Material? look;
+    public List<Sprite>? frames;
+    public GridSize grid;
     public readonly int fixedValue = 7;
+}
+
+/// <summary>A value no built-in kind reads, for the field kind this test assembly adds.</summary>
+public struct GridSize
+{
+    public int width;
+    public int height;
+}
+
+/// <summary>Reads a <see cref="GridSize"/> written "WxH": a field kind from a file of its own, found by the registry's scan.</summary>
+public sealed class GridSizeFieldKind : Zumlets.Engine.SceneFiles.ISceneFieldKind
+{
+    public bool Takes(Type type) => type == typeof(GridSize);
+
+    public bool TryRead(Zumlets.Engine.SceneFiles.SceneFieldContext context, System.Text.Json.JsonElement value, Type type, string at, out object? result)
+    {
+        result = null;
+        string[] parts = value.ValueKind == System.Text.Json.JsonValueKind.String ? value.GetString()!.Split('x') : [];
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w) || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h))
+            return context.Expected(at, "a grid size as \"WxH\"", value);
+        result = new GridSize { width = w, height = h };
+        return true;
+    }
 }
 
 /// <summary>Keeps the first copy and survives loads; a later copy removes its own object at once.</summary>
