@@ -39,7 +39,7 @@ public class GameHostTests : IDisposable
     [Fact]
     public void CreatingAHostMakesItsServicesCurrent()
     {
-        var host = GameHost.CreateHeadless(new ScriptedInput());
+        using var host = GameHost.CreateHeadless(new ScriptedInput());
         Assert.Same(host.World, World.Current);
         Assert.Same(host.Clock, FrameClock.Current);
         Assert.Same(host.Input, InputSystem.Current);

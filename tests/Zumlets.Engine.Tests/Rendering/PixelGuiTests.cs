@@ -76,7 +76,7 @@ public class PixelGuiTests
     }
 
     [Fact]
-    public void Higher_z_draws_on_top_and_pixel_gui_sits_under_the_immediate_gui()
+    public void Higher_z_draws_on_top_and_pixel_gui_and_immediate_gui_share_one_order_by_depth()
     {
         var tex = new PixelTexture(4, 4);
         var high = new PixelGuiTexture { texture = tex, pixelInset = new Rect(1, 0, 4, 4), z = 2 };
@@ -86,9 +86,9 @@ public class PixelGuiTests
         context.Add(low);
         context.BeginFrame();
         context.gui.BeginOwner(this);
-        context.gui.DrawTexture(new Rect(3, 0, 4, 4), tex);
+        context.gui.DrawTexture(new Rect(3, 0, 4, 4), tex);   // depth 0: under z 1 and 2 (depths -100 and -200)
         var order = context.FinishFrame().Sorted(null).Where(c => c.kind == DrawCommandKind.Quad).Select(c => c.destination.x);
-        Assert.Equal([2f, 1f, 3f], order);
+        Assert.Equal([3f, 2f, 1f], order);
     }
 
     [Fact]

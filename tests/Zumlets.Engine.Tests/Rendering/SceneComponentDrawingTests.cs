@@ -9,17 +9,17 @@ namespace Zumlets.Engine.Tests.Rendering;
 /// <summary>Canvas and screen components on scene objects record what their objects' places and flags say.</summary>
 public sealed class SceneComponentDrawingTests : IDisposable
 {
-    private readonly RenderContext previous = RenderContext.Current;
-    private readonly RenderContext context = new() { defaultFont = TestFonts.Tiny };
     private readonly GameHost host;
+    private readonly RenderContext context;
 
     public SceneComponentDrawingTests()
     {
-        RenderContext.Current = context;
         host = GameHost.CreateHeadless();
+        context = host.Render;
+        context.defaultFont = TestFonts.Tiny;
     }
 
-    public void Dispose() => RenderContext.Current = previous;
+    public void Dispose() => host.Dispose();
 
     private List<DrawCommand> Frame()
     {

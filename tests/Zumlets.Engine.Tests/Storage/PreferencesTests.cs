@@ -79,7 +79,7 @@ public class PreferencesTests : IDisposable
         var before = Preferences.Current;
         try
         {
-            var host = Zumlets.Engine.Hosting.GameHost.CreateHeadless();
+            using var host = Zumlets.Engine.Hosting.GameHost.CreateHeadless();
             Preferences prefs = host.Preferences;
             Assert.Null(prefs.FilePath);
             prefs.SetInt("textSpeed", 0);

@@ -49,9 +49,9 @@ public sealed class PixelGuiTexture : PixelGuiElement
                 destination = Mirror(dest, rect, flipX, flipY),
                 source = src with { width = flipX ? -src.width : src.width, height = flipY ? -src.height : src.height },
                 tint = tint,
-                layer = DrawLayer.Gui,
-                sortingOrder = PixelGuiSorting.Order,
+                layer = DrawLayer.Screen,
                 depth = Depth,
+                owner = owner,
             });
         }
     }
@@ -61,10 +61,4 @@ public sealed class PixelGuiTexture : PixelGuiElement
         flipX ? whole.x + (whole.xMax - piece.xMax) : piece.x,
         flipY ? whole.y + (whole.yMax - piece.yMax) : piece.y,
         piece.width, piece.height);
-}
-
-/// <summary>Pixel-GUI elements draw beneath the immediate GUI in the same band.</summary>
-internal static class PixelGuiSorting
-{
-    public const int Order = -1;
 }
