@@ -24,14 +24,16 @@ public sealed class DrawListReplayer
 
     private readonly GpuTextures textures;
     private readonly CutoutShader cutout;
+    private readonly HalfNeutralTintShader halfTint;
     private object? batchKey;
     // One list for every target and frame: replaying allocates no list.
     private readonly List<DrawCommand> ordered = new();
 
-    public DrawListReplayer(GpuTextures textures, CutoutShader cutout)
+    public DrawListReplayer(GpuTextures textures, CutoutShader cutout, HalfNeutralTintShader halfTint)
     {
         this.textures = textures;
         this.cutout = cutout;
+        this.halfTint = halfTint;
     }
 
     public void Replay(DrawList list, RenderTexture2D virtualScreen)
@@ -59,7 +61,7 @@ public sealed class DrawListReplayer
             return;
         }
         LastQuadCount++;
-        object key = (command.texture as object ?? "solid", command.material?.isCutout == true, command.clip);
+        object key = (command.texture as object ?? "solid", command.material?.isCutout == true, command.tintMode, command.clip);
         if (!key.Equals(batchKey))
         {
             LastBatchCount++;
@@ -82,6 +84,9 @@ public sealed class DrawListReplayer
             origin = Vector2.Zero;
         }
 
+        // The cut-out's shader decides its colour alone; otherwise a 0.5-neutral tint is doubled on the GPU.
+        bool halfNeutral = command.tintMode == TintMode.HalfNeutral && command.material is not { isCutout: true };
+        if (halfNeutral) Raylib.BeginShaderMode(halfTint.Shader);
         if (texture is Texture2D tex)
         {
             Rect s = command.source;
@@ -101,6 +106,7 @@ public sealed class DrawListReplayer
         {
             Raylib.DrawRectanglePro(destination, origin, command.rotation, ToRaylib(command.tint));
         }
+        if (halfNeutral) Raylib.EndShaderMode();
         if (clipped) Raylib.EndScissorMode();
     }
 

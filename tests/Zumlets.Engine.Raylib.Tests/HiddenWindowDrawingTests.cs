@@ -131,6 +131,58 @@ public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
     }
 
     [DisplayFact]
+    public void A_half_neutral_tint_shows_the_texture_at_one_half_brightens_above_and_darkens_below()
+    {
+        var texture = new PixelTexture(8, 8);
+        texture.Fill(Color.FromBytes(100, 60, 20));
+        var elements = new (float tint, int x)[] { (0.5f, 10), (0.75f, 30), (0.25f, 50), (1f, 70) }
+            .Select(t => new Rendering.PixelGui.PixelGuiTexture
+            {
+                texture = texture,
+                pixelInset = new Rect(t.x, 100, 8, 8),
+                color = new Color(t.tint, t.tint, t.tint, 0.5f),   // alpha 0.5 is the normal look: opaque
+            })
+            .ToList();
+        // The same rule on a canvas: a creature image at its normal look and brightened.
+        var canvas = window.Root("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        var creatures = new[] { (0.5f, 90f), (0.75f, 110f) }.Select(t =>
+        {
+            var o = new SceneObject("Creature", window.World);
+            o.SetParent(canvas);
+            o.localPosition = new Vector3(t.Item2, 100, 0);
+            var image = o.AddComponent<UiRawImage>();
+            (image.texture, image.pivot, image.size) = (texture, Vector2.Zero, new Vector2(8, 8));
+            (image.color, image.tintMode) = (new Color(t.Item1, t.Item1, t.Item1, 0.5f), TintMode.HalfNeutral);
+            return image;
+        }).ToList();
+        foreach (var e in elements) window.Context.Add(e);
+        try
+        {
+            var px = window.Frame(_ => { });
+            int top = 192 - 100 - 8;
+            Assert.Equal((100, 60, 20, 255), px.At(12, top + 2));    // exactly the texture
+            Assert.Equal((100, 60, 20, 255), px.At(92, top + 2));
+            foreach (int x in new[] { 32, 112 })
+            {
+                var bright = px.At(x, top + 2);                       // x 1.5
+                Assert.Equal((150, 90, 30, 255), (Near(bright.r, 150), Near(bright.g, 90), Near(bright.b, 30), bright.a));
+            }
+            var dark = px.At(52, top + 2);                            // x 0.5
+            Assert.Equal((50, 30, 10, 255), (Near(dark.r, 50), Near(dark.g, 30), Near(dark.b, 10), dark.a));
+            Assert.Equal((200, 120, 40, 255), px.At(72, top + 2));    // x 2
+        }
+        finally
+        {
+            foreach (var e in elements) window.Context.Remove(e);
+            window.Clear();
+        }
+    }
+
+    /// <summary>The expected value when the pixel is within one step of it (vertex colours are bytes), else the pixel.</summary>
+    private static int Near(byte actual, int expected) => Math.Abs(actual - expected) <= 1 ? expected : actual;
+
+    [DisplayFact]
     public void A_render_target_is_cleared_drawn_into_and_shown_the_right_way_up()
     {
         var marker = Marker();

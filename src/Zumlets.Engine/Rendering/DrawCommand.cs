@@ -60,6 +60,9 @@ public readonly record struct DrawCommand
 
     public Color tint { get; init; }
 
+    /// <summary>How the tint meets the texture (<see cref="TintMode.HalfNeutral"/>: 0.5 shows it as it is, more brightens).</summary>
+    public TintMode tintMode { get; init; }
+
     public MaterialState? material { get; init; }
 
     /// <summary>A clip in virtual pixels that the backend must apply itself (only rotated quads keep one; others are cut when recorded).</summary>

@@ -15,15 +15,23 @@ public class PixelGuiTests
     }
 
     [Theory]
-    [InlineData(0.5f, 1f, 1f)]        // the neutral tint shows the texture as it is
-    [InlineData(0.25f, 0.5f, 0.5f)]   // half as bright, half opaque
-    [InlineData(0.75f, 1f, 1f)]       // brighter than neutral cannot brighten: held at full
-    [InlineData(0f, 0f, 0f)]
-    public void The_tint_is_doubled(float channel, float rgb, float alpha)
+    [InlineData(TintMode.HalfNeutral, 0.5f, 0.4f, 0.2f, 0.8f, 1f)]      // 0.5 shows the texture as it is
+    [InlineData(TintMode.HalfNeutral, 0.75f, 0.6f, 0.3f, 1f, 1f)]      // above 0.5 brightens, held at full
+    [InlineData(TintMode.HalfNeutral, 0.25f, 0.2f, 0.1f, 0.4f, 0.5f)]  // below darkens, alpha too
+    [InlineData(TintMode.Plain, 1f, 0.4f, 0.2f, 0.8f, 1f)]             // plain: white shows it as it is
+    [InlineData(TintMode.Plain, 0.5f, 0.2f, 0.1f, 0.4f, 0.5f)]
+    public void The_tint_rule_doubles_only_half_neutral_tints(TintMode mode, float channel, float r, float g, float b, float a)
     {
-        var tint = PixelGuiTexture.EffectiveTint(new Color(channel, channel, channel, channel));
-        Assert.Equal((rgb, rgb, rgb, alpha), (tint.r, tint.g, tint.b, tint.a));
-        Assert.Equal(Color.white, PixelGuiTexture.EffectiveTint(Color.neutralPixelTint));
+        var shown = TintRule.Apply(new Color(0.4f, 0.2f, 0.8f, 1f), new Color(channel, channel, channel, channel), mode);
+        Assert.Equal((r, g, b, a), (shown.r, shown.g, shown.b, shown.a), new Near());
+    }
+
+    private sealed class Near : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) x, (float, float, float, float) y) =>
+            MathF.Abs(x.Item1 - y.Item1) < 1e-5f && MathF.Abs(x.Item2 - y.Item2) < 1e-5f && MathF.Abs(x.Item3 - y.Item3) < 1e-5f && MathF.Abs(x.Item4 - y.Item4) < 1e-5f;
+
+        public int GetHashCode((float, float, float, float) t) => 0;
     }
 
     [Fact]
@@ -34,7 +42,8 @@ public class PixelGuiTests
         var d = Assert.Single(Draw(box));
         Assert.Equal(new Rect(0, 148, 342, 44), d.destination);
         Assert.Equal(new Rect(0, 0, 16, 16), d.source);
-        Assert.Equal(Color.white, d.tint);
+        // The tint as given, for the GPU to double: (0.5, 0.5, 0.5, 1) shows the texture as it is.
+        Assert.Equal((Color.neutralPixelTint, TintMode.HalfNeutral), (d.tint, d.tintMode));
     }
 
     [Fact]

@@ -128,7 +128,7 @@ public sealed class SceneComponentDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Screen_components_follow_their_object_and_the_doubled_tint()
+    public void Screen_components_follow_their_object_and_the_half_neutral_tint()
     {
         var box = new SceneObject("DialogBox");
         var rect = box.AddComponent<ScreenRectangle>();
@@ -141,7 +141,7 @@ public sealed class SceneComponentDrawingTests : IDisposable
 
         var draws = Frame();
         Assert.Equal(new Rect(0, 148, 342, 44), draws[0].destination);
-        Assert.Equal(Color.white, draws[0].tint);
+        Assert.Equal((Color.neutralPixelTint, TintMode.HalfNeutral), (draws[0].tint, draws[0].tintMode));
         Assert.Equal(159f, draws[1].destination.y);
 
         box.localPosition = new Vector3(0f, -0.25f, 0f);   // the sign board slides down by fractions of the screen

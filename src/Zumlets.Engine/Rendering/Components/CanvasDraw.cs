@@ -23,7 +23,7 @@ internal readonly record struct CanvasPlace(Vector2 point, Vector2 scale, float 
 internal static class CanvasQuad
 {
     /// <summary>Records a graphic's picture; a turned graphic turns about its pivot (y-up counter-clockwise is screen anticlockwise).</summary>
-    public static void Record(in CanvasDraw draw, SceneObject owner, in CanvasPlace place, Rect bottomLeftRect, IDrawableTexture? texture, Rect source, Color tint, MaterialState? material)
+    public static void Record(in CanvasDraw draw, SceneObject owner, in CanvasPlace place, Rect bottomLeftRect, IDrawableTexture? texture, Rect source, Color tint, MaterialState? material, TintMode tintMode = TintMode.Plain)
     {
         var (rect, flipX, flipY) = ScreenSpace.FromBottomLeft(bottomLeftRect);
         if (flipX) source = source with { width = -source.width };
@@ -37,6 +37,7 @@ internal static class CanvasQuad
             rotation = -place.rotation,
             pivot = ScreenSpace.PointFromBottomLeft(place.point),
             tint = tint,
+            tintMode = tintMode,
             material = material,
             layer = draw.layer,
             clip = draw.clip,

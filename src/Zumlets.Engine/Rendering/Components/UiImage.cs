@@ -13,6 +13,12 @@ public sealed class UiImage : UiGraphic
 
     public Color color = Color.white;
 
+    /// <summary>
+    /// <see cref="TintMode.HalfNeutral"/> for creature and trainer images: 0.5 in every channel shows the picture as
+    /// it is and more brightens it toward white; <see cref="TintMode.Plain"/> (the default) multiplies.
+    /// </summary>
+    public TintMode tintMode;
+
     public Material? material;
 
     /// <summary>The part of the picture drawn, from its left edge: 1 whole, 0 nothing (held to [0, 1]).</summary>
@@ -30,6 +36,6 @@ public sealed class UiImage : UiGraphic
             rect = rect with { width = rect.width * fill };
             if (sprite != null) source = DrawList.CutSource(source, 0f, fill, 0f, 1f);
         }
-        CanvasQuad.Record(draw, sceneObject, place, rect, sprite?.texture, source, color, material?.Snapshot());
+        CanvasQuad.Record(draw, sceneObject, place, rect, sprite?.texture, source, color, material?.Snapshot(), tintMode);
     }
 }

@@ -12,12 +12,18 @@ public sealed class UiRawImage : UiGraphic
 
     public Color color = Color.white;
 
+    /// <summary>
+    /// <see cref="TintMode.HalfNeutral"/> for creature and trainer images: 0.5 in every channel shows the picture as
+    /// it is and more brightens it toward white; <see cref="TintMode.Plain"/> (the default) multiplies.
+    /// </summary>
+    public TintMode tintMode;
+
     /// <summary>Changes how it draws (the cut-out fade's shape); null draws it plainly.</summary>
     public Material? material;
 
     internal override void Emit(in CanvasDraw draw, in CanvasPlace place)
     {
         if (texture == null) return;
-        CanvasQuad.Record(draw, sceneObject, place, place.RectFor(size, pivot), texture, ScreenSpace.UvToTexturePixels(uvRect, texture), color, material?.Snapshot());
+        CanvasQuad.Record(draw, sceneObject, place, place.RectFor(size, pivot), texture, ScreenSpace.UvToTexturePixels(uvRect, texture), color, material?.Snapshot(), tintMode);
     }
 }
