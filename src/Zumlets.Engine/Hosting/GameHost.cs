@@ -56,8 +56,8 @@ public sealed class GameHost : IDisposable
     /// <summary>What the frames are drawn into: the renderer's context, or the host's own when the renderer has none.</summary>
     public RenderContext Render { get; }
 
-    /// <summary>The preferences store in use (<see cref="Preferences.Current"/>).</summary>
-    public Preferences Preferences => Preferences.Current;
+    /// <summary>The preferences store this host brought, or else the one in use (<see cref="Preferences.Current"/>).</summary>
+    public Preferences Preferences => preferences ?? Preferences.Current;
 
     private readonly Preferences? preferences;
     private bool disposed;

@@ -19,7 +19,9 @@ namespace Zumlets.Engine.Rendering;
 public sealed class RenderContext
 {
     /// <summary>The context game code draws into; the host replaces it, tests make their own.</summary>
-    public static RenderContext Current { get; set; } = new();
+    public static RenderContext Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly CurrentSlot<RenderContext> current = new(static () => new RenderContext());
 
     public DrawList frame { get; }
 

@@ -26,7 +26,9 @@ namespace Zumlets.Engine.Resources;
 public sealed partial class ResourceStore
 {
     /// <summary>The store of the running host; the host sets it when it starts.</summary>
-    public static ResourceStore Current { get; set; } = new(ContentRoot.Combine("resources"));
+    public static ResourceStore Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly CurrentSlot<ResourceStore> current = new(static () => new ResourceStore(ContentRoot.Combine("resources")));
 
     public string RootFolder { get; }
 

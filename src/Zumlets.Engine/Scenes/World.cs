@@ -11,7 +11,9 @@ namespace Zumlets.Engine.Scenes;
 public sealed class World
 {
     /// <summary>The world of the running host; the host sets it when it starts.</summary>
-    public static World Current { get; set; } = new();
+    public static World Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly Core.CurrentSlot<World> current = new(static () => new World());
 
     public FrameClock Clock { get; }
 

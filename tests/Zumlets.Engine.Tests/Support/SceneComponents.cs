@@ -72,7 +72,10 @@ public sealed class GridSizeFieldKind : Zumlets.Engine.SceneFiles.ISceneFieldKin
 /// <summary>Keeps the first copy and survives loads; a later copy removes its own object at once.</summary>
 public sealed class KeepFirst : Component
 {
-    public static KeepFirst? global;
+    /// <summary>A static, one per test (per flow of execution), so tests may run side by side.</summary>
+    public static KeepFirst? global { get => first.Value; set => first.Value = value; }
+
+    private static readonly AsyncLocal<KeepFirst?> first = new();
 
     protected internal override void OnWake()
     {
@@ -93,7 +96,10 @@ public sealed class KeepFirst : Component
 /// <summary>A per-scene singleton: takes the static when it is absent (never set, or of an unloaded scene).</summary>
 public sealed class PerSceneMain : Component
 {
-    public static PerSceneMain? main;
+    /// <summary>A static, one per test (per flow of execution).</summary>
+    public static PerSceneMain? main { get => current.Value; set => current.Value = value; }
+
+    private static readonly AsyncLocal<PerSceneMain?> current = new();
 
     public string label = "";
 
