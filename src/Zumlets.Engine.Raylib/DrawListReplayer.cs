@@ -25,7 +25,8 @@ public sealed class DrawListReplayer
     private readonly GpuTextures textures;
     private readonly CutoutShader cutout;
     private readonly HalfNeutralTintShader halfTint;
-    private object? batchKey;
+    // What the current batch draws with; a draw that differs in any of these starts a new one.
+    private BatchKey? batchKey;
     // One list for every target and frame: replaying allocates no list.
     private readonly List<DrawCommand> ordered = new();
 
@@ -61,8 +62,8 @@ public sealed class DrawListReplayer
             return;
         }
         LastQuadCount++;
-        object key = (command.texture as object ?? "solid", command.material?.isCutout == true, command.tintMode, command.clip);
-        if (!key.Equals(batchKey))
+        var key = new BatchKey(command.texture, command.material?.isCutout == true, command.tintMode, command.clip);
+        if (batchKey != key)
         {
             LastBatchCount++;
             batchKey = key;
@@ -121,6 +122,9 @@ public sealed class DrawListReplayer
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
+
+    /// <summary>A batch's texture (null: solid), shader and clip; a struct, so comparing it allocates nothing.</summary>
+    private readonly record struct BatchKey(IDrawableTexture? texture, bool cutout, TintMode tintMode, Rect? clip);
 
     public static RlColor ToRaylib(ZColor color)
     {

@@ -26,6 +26,8 @@ public sealed partial class SceneFileReader
 
     internal ResourceStore? Resources => resources;
 
+    private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     private readonly World world;
     private readonly ComponentRegistry registry;
     private readonly ResourceStore? resources;
@@ -85,8 +87,6 @@ public sealed partial class SceneFileReader
         foreach (var pending in build.PendingFields) ReadField(build, pending);
         return build.Result();
     }
-
-    private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>
     /// Builds one object entry (and what it places) under <paramref name="parent"/>. <paramref name="scope"/> is where
