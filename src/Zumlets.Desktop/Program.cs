@@ -85,7 +85,7 @@ public static class Program
         Screen.Current = new RaylibScreen();
         using var backend = new RaylibRenderBackend(window, context);
         IInputDevice device = script ?? (IInputDevice)new RaylibInputDevice();
-        var host = new GameHost(new HostOptions
+        using var host = new GameHost(new HostOptions
         {
             // The desktop's stand-in for the on-screen controls is the same keyboard and gamepad (polled once a frame).
             Device = device,

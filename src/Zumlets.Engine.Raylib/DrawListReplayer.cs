@@ -24,14 +24,17 @@ public sealed class DrawListReplayer
 
     private readonly GpuTextures textures;
     private readonly CutoutShader cutout;
-    private object? batchKey;
+    private readonly HalfNeutralTintShader halfTint;
+    // What the current batch draws with; a draw that differs in any of these starts a new one.
+    private BatchKey? batchKey;
     // One list for every target and frame: replaying allocates no list.
     private readonly List<DrawCommand> ordered = new();
 
-    public DrawListReplayer(GpuTextures textures, CutoutShader cutout)
+    public DrawListReplayer(GpuTextures textures, CutoutShader cutout, HalfNeutralTintShader halfTint)
     {
         this.textures = textures;
         this.cutout = cutout;
+        this.halfTint = halfTint;
     }
 
     public void Replay(DrawList list, RenderTexture2D virtualScreen)
@@ -59,8 +62,8 @@ public sealed class DrawListReplayer
             return;
         }
         LastQuadCount++;
-        object key = (command.texture as object ?? "solid", command.material?.isCutout == true, command.clip);
-        if (!key.Equals(batchKey))
+        var key = new BatchKey(command.texture, command.material?.isCutout == true, command.tintMode, command.clip);
+        if (batchKey != key)
         {
             LastBatchCount++;
             batchKey = key;
@@ -82,6 +85,9 @@ public sealed class DrawListReplayer
             origin = Vector2.Zero;
         }
 
+        // The cut-out's shader decides its colour alone; otherwise a 0.5-neutral tint is doubled on the GPU.
+        bool halfNeutral = command.tintMode == TintMode.HalfNeutral && command.material is not { isCutout: true };
+        if (halfNeutral) Raylib.BeginShaderMode(halfTint.Shader);
         if (texture is Texture2D tex)
         {
             Rect s = command.source;
@@ -101,6 +107,7 @@ public sealed class DrawListReplayer
         {
             Raylib.DrawRectanglePro(destination, origin, command.rotation, ToRaylib(command.tint));
         }
+        if (halfNeutral) Raylib.EndShaderMode();
         if (clipped) Raylib.EndScissorMode();
     }
 
@@ -115,6 +122,9 @@ public sealed class DrawListReplayer
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
+
+    /// <summary>A batch's texture (null: solid), shader and clip; a struct, so comparing it allocates nothing.</summary>
+    private readonly record struct BatchKey(IDrawableTexture? texture, bool cutout, TintMode tintMode, Rect? clip);
 
     public static RlColor ToRaylib(ZColor color)
     {

@@ -27,6 +27,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly RaylibWindow window;
     private readonly GpuTextures textures = new();
     private readonly CutoutShader cutout = new();
+    private readonly HalfNeutralTintShader halfTint = new();
     private readonly DrawListReplayer replayer;
 
     public RaylibRenderBackend(RaylibWindow window, RenderContext context)
@@ -35,7 +36,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Context = context;
         // Components enabled before the first frame register with the current context: make it this one now.
         RenderContext.Current = context;
-        replayer = new DrawListReplayer(textures, cutout);
+        replayer = new DrawListReplayer(textures, cutout, halfTint);
     }
 
     public void BeginFrame()
@@ -73,5 +74,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         textures.Dispose();
         cutout.Dispose();
+        halfTint.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using Zumlets.Engine.Rendering;
+using Zumlets.Engine.Scenes;
 using Zumlets.Engine.RaylibBackend;
 
 namespace Zumlets.Engine.Raylib.Tests;
@@ -7,6 +8,21 @@ namespace Zumlets.Engine.Raylib.Tests;
 public sealed class HiddenWindow : IDisposable
 {
     public RenderContext Context { get; } = new();
+
+    /// <summary>The world canvas objects of a test live in; <see cref="Clear"/> empties it.</summary>
+    public World World { get; } = new();
+
+    public HiddenWindow() => Context.world = World;
+
+    /// <summary>A root object in this window's world, its drawing components joining this window's context.</summary>
+    public SceneObject Root(string name)
+    {
+        RenderContext.Current = Context;
+        return new SceneObject(name, World);
+    }
+
+    /// <summary>Destroys every object the test made.</summary>
+    public void Clear() => World.DestroyAll();
 
     /// <summary>The backend, opening the window on first use (only tests that run ask for it).</summary>
     public RaylibRenderBackend Backend
@@ -26,6 +42,7 @@ public sealed class HiddenWindow : IDisposable
     /// <summary>Draws one frame with <paramref name="draw"/> recording into the context and returns the virtual screen's pixels.</summary>
     public Pixels Frame(Action<RenderContext> draw)
     {
+        RenderContext.Current = Context;
         Backend.BeginFrame();
         draw(Context);
         Backend.EndFrame();

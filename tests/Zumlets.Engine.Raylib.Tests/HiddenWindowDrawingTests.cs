@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Zumlets.Engine.Rendering;
-using Zumlets.Engine.Rendering.CanvasUi;
+using Zumlets.Engine.Rendering.Components;
+using Zumlets.Engine.Scenes;
 using Zumlets.Engine.RaylibBackend;
 using Zumlets.Engine.Rendering.Text;
 
@@ -49,14 +50,20 @@ public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
     public void A_canvas_text_draws_exactly_its_letters_pixels()
     {
         var font = FontFile.Load(FontPath());
-        var canvas = new Canvas();
-        canvas.Add(new CanvasText("Label") { font = font, text = "Zumlets ♀", color = Color.white, pivot = Vector2.Zero, localPosition = new(40, 100), size = new(200, 20) });
-        window.Context.Add(canvas);
+        var canvas = window.Root("Canvas");
+        canvas.AddComponent<UiCanvas>();
         try
         {
+            var o = new SceneObject("Label", window.World);
+            o.SetParent(canvas);
+            o.localPosition = new Vector3(40, 100, 0);
+            var text = o.AddComponent<UiText>();
+            text.font = font;
+            text.text = "Zumlets ♀";
+            text.pivot = Vector2.Zero;
+            text.size = new Vector2(200, 20);
             var px = window.Frame(_ => { });
-            var text = (CanvasText)canvas.Children[0];
-            var (block, topLeft) = text.Layout()!.Value;
+            var (block, topLeft) = text.Layout(new Vector2(40, 100))!.Value;
             int expected = block.glyphs.Where(g => g.visible).Sum(g => AtlasCoverage(g.glyph));
             Assert.True(expected > 50);
             Assert.Equal(expected, px.Count(0, 0, 342, 192, p => p is (255, 255, 255, 255)));
@@ -66,7 +73,7 @@ public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
         }
         finally
         {
-            window.Context.Remove(canvas);
+            window.Clear();
         }
     }
 
@@ -74,9 +81,8 @@ public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
     public void A_colour_fade_covers_everything_at_its_alpha()
     {
         var marker = Marker();
-        var fade = new FadeOverlay();
+        var fade = new FadeOverlay(window.Root("Holder"));
         fade.SetColor(Color.black, 0.5f);
-        window.Context.Add(fade.canvas);
         try
         {
             var px = window.Frame(c => { c.gui.BeginOwner(this); c.gui.DrawTexture(new Rect(10, 20, 16, 16), marker); });
@@ -88,7 +94,7 @@ public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
         }
         finally
         {
-            window.Context.Remove(fade.canvas);
+            window.Clear();
         }
     }
 
@@ -101,10 +107,9 @@ public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
             for (int x = 0; x < 342; x++)
                 shape.SetPixel(x, y, x < 171 ? Color.FromBytes(51, 51, 51) : Color.FromBytes(204, 204, 204));
         var material = new Material(Material.CutoutShader);
-        var fade = new FadeOverlay();
+        var fade = new FadeOverlay(window.Root("Holder"));
         fade.SetColor(Color.black, 0f);   // a colour fade-in left the alpha at 0
         fade.SetCutout(shape, material, 0.5f);
-        window.Context.Add(fade.canvas);
         try
         {
             var half = window.Frame(_ => { });
@@ -121,9 +126,61 @@ public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
         }
         finally
         {
-            window.Context.Remove(fade.canvas);
+            window.Clear();
         }
     }
+
+    [DisplayFact]
+    public void A_half_neutral_tint_shows_the_texture_at_one_half_brightens_above_and_darkens_below()
+    {
+        var texture = new PixelTexture(8, 8);
+        texture.Fill(Color.FromBytes(100, 60, 20));
+        var elements = new (float tint, int x)[] { (0.5f, 10), (0.75f, 30), (0.25f, 50), (1f, 70) }
+            .Select(t => new Rendering.PixelGui.PixelGuiTexture
+            {
+                texture = texture,
+                pixelInset = new Rect(t.x, 100, 8, 8),
+                color = new Color(t.tint, t.tint, t.tint, 0.5f),   // alpha 0.5 is the normal look: opaque
+            })
+            .ToList();
+        // The same rule on a canvas: a creature image at its normal look and brightened.
+        var canvas = window.Root("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        var creatures = new[] { (0.5f, 90f), (0.75f, 110f) }.Select(t =>
+        {
+            var o = new SceneObject("Creature", window.World);
+            o.SetParent(canvas);
+            o.localPosition = new Vector3(t.Item2, 100, 0);
+            var image = o.AddComponent<UiRawImage>();
+            (image.texture, image.pivot, image.size) = (texture, Vector2.Zero, new Vector2(8, 8));
+            (image.color, image.tintMode) = (new Color(t.Item1, t.Item1, t.Item1, 0.5f), TintMode.HalfNeutral);
+            return image;
+        }).ToList();
+        foreach (var e in elements) window.Context.Add(e);
+        try
+        {
+            var px = window.Frame(_ => { });
+            int top = 192 - 100 - 8;
+            Assert.Equal((100, 60, 20, 255), px.At(12, top + 2));    // exactly the texture
+            Assert.Equal((100, 60, 20, 255), px.At(92, top + 2));
+            foreach (int x in new[] { 32, 112 })
+            {
+                var bright = px.At(x, top + 2);                       // x 1.5
+                Assert.Equal((150, 90, 30, 255), (Near(bright.r, 150), Near(bright.g, 90), Near(bright.b, 30), bright.a));
+            }
+            var dark = px.At(52, top + 2);                            // x 0.5
+            Assert.Equal((50, 30, 10, 255), (Near(dark.r, 50), Near(dark.g, 30), Near(dark.b, 10), dark.a));
+            Assert.Equal((200, 120, 40, 255), px.At(72, top + 2));    // x 2
+        }
+        finally
+        {
+            foreach (var e in elements) window.Context.Remove(e);
+            window.Clear();
+        }
+    }
+
+    /// <summary>The expected value when the pixel is within one step of it (vertex colours are bytes), else the pixel.</summary>
+    private static int Near(byte actual, int expected) => Math.Abs(actual - expected) <= 1 ? expected : actual;
 
     [DisplayFact]
     public void A_render_target_is_cleared_drawn_into_and_shown_the_right_way_up()
@@ -147,12 +204,23 @@ public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
     [DisplayFact]
     public void A_mask_clips_a_turned_image_on_the_gpu()
     {
-        var canvas = new Canvas();
-        var mask = canvas.Add(new CanvasElement("Mask") { pivot = Vector2.Zero, localPosition = new(100, 100), size = new(20, 20), masksChildren = true });
-        mask.Add(new CanvasImage("Spun") { texture = Marker(), localPosition = new(10, 10), size = new(40, 40), rotation = 45f });
-        window.Context.Add(canvas);
+        var canvas = window.Root("Canvas");
+        canvas.AddComponent<UiCanvas>();
         try
         {
+            var maskObject = new SceneObject("Mask", window.World);
+            maskObject.SetParent(canvas);
+            maskObject.localPosition = new Vector3(100, 100, 0);
+            var mask = maskObject.AddComponent<UiMask>();
+            mask.pivot = Vector2.Zero;
+            mask.size = new Vector2(20, 20);
+            var spun = new SceneObject("Spun", window.World);
+            spun.SetParent(maskObject);
+            spun.localPosition = new Vector3(10, 10, 0);
+            spun.localEulerAngles = new Vector3(0, 0, 45f);
+            var image = spun.AddComponent<UiRawImage>();
+            image.texture = Marker();
+            image.size = new Vector2(40, 40);
             var px = window.Frame(_ => { });
             // The mask spans x 100-120 and, from the top, y 72-92: all of it is covered by the turned square, nothing outside.
             Assert.Equal(400, px.Count(100, 72, 20, 20, p => p is (255, 0, 0, 255) or (0, 255, 0, 255)));
@@ -160,7 +228,7 @@ public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
         }
         finally
         {
-            window.Context.Remove(canvas);
+            window.Clear();
         }
     }
 

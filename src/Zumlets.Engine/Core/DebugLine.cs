@@ -8,7 +8,9 @@ namespace Zumlets.Engine.Core;
 public sealed class DebugLine
 {
     /// <summary>The line of the running host; the host sets it when it starts.</summary>
-    public static DebugLine Current { get; set; } = new();
+    public static DebugLine Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly CurrentSlot<DebugLine> current = new(static () => new DebugLine());
 
     /// <summary>The text to show; empty shows nothing.</summary>
     public string Text { get; set; } = "";

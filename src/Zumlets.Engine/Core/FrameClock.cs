@@ -9,7 +9,9 @@ namespace Zumlets.Engine.Core;
 public sealed class FrameClock
 {
     /// <summary>The clock of the running host; the host sets it when it starts.</summary>
-    public static FrameClock Current { get; set; } = new();
+    public static FrameClock Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly CurrentSlot<FrameClock> current = new(static () => new FrameClock());
 
     /// <summary>The scaled length of the current frame in seconds.</summary>
     public float deltaTime { get; private set; }

@@ -28,10 +28,12 @@ namespace Zumlets.Engine.Hosting;
 /// its GUI callback, so its own depth orders what it draws), renderer end (present).</item>
 /// <item>Destroyed objects leave the frame's lists.</item>
 /// </list>
-/// Creating a host makes its world, clock, input, scenes, resources and debug line the current ones
-/// (<see cref="MakeCurrent"/>).
+/// Creating a host makes its world, clock, input, scenes, resources, debug line and render context the current
+/// ones (<see cref="MakeCurrent"/>). The host owns its render context (the renderer's, or one of its own). Disposing
+/// it destroys every object, the kept ones too, and puts fresh services in the place of every current one that is
+/// still this host's, so whatever one run (or test) kept alive never meets the next.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IDisposable
 {
     public float FixedStep { get; set; }
 
@@ -51,10 +53,14 @@ public sealed class GameHost
 
     public DebugLine DebugLine { get; }
 
-    /// <summary>The preferences store in use (<see cref="Preferences.Current"/>).</summary>
-    public Preferences Preferences => Preferences.Current;
+    /// <summary>What the frames are drawn into: the renderer's context, or the host's own when the renderer has none.</summary>
+    public RenderContext Render { get; }
+
+    /// <summary>The preferences store this host brought, or else the one in use (<see cref="Preferences.Current"/>).</summary>
+    public Preferences Preferences => preferences ?? Preferences.Current;
 
     private readonly Preferences? preferences;
+    private bool disposed;
 
     public GameHost(HostOptions? options = null)
     {
@@ -75,6 +81,8 @@ public sealed class GameHost
         Resources = new ResourceStore(options.ResourcesFolder ?? ContentRoot.Combine("resources"));
         Scenes = new SceneManager(World, Components, Resources, options.ScenesFolder ?? ContentRoot.Combine("scenes"));
         DebugLine = new DebugLine();
+        Render = Renderer.Context ?? new RenderContext();
+        Render.world = World;
         preferences = options.Preferences;
         MakeCurrent();
     }
@@ -100,7 +108,31 @@ public sealed class GameHost
         SceneManager.Current = Scenes;
         ResourceStore.Current = Resources;
         DebugLine.Current = DebugLine;
+        RenderContext.Current = Render;
         if (preferences != null) Preferences.Current = preferences;
+    }
+
+    /// <summary>
+    /// Destroys every object (kept ones too: their destroy callbacks run and their routines stop) and replaces each
+    /// current service that is still this host's (world, clock, input, scenes, resources, debug line, render context,
+    /// the screen, and the preferences it brought) with a fresh one. A disposed host runs no more frames.
+    /// </summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        bool wasCurrent = World.Current == World;
+        World.DestroyAll();
+        if (wasCurrent) World.Current = new World();
+        if (FrameClock.Current == Clock) FrameClock.Current = new FrameClock();
+        if (InputSystem.Current == Input) InputSystem.Current = new InputSystem(null);
+        if (SceneManager.Current == Scenes) SceneManager.Current = new SceneManager(World.Current, new ComponentRegistry(), null, Scenes.ScenesFolder);
+        if (ResourceStore.Current == Resources) ResourceStore.Current = new ResourceStore(Resources.RootFolder);
+        if (DebugLine.Current == DebugLine) DebugLine.Current = new DebugLine();
+        if (RenderContext.Current == Render) RenderContext.Current = new RenderContext();
+        if (wasCurrent) Screen.Current = new HeadlessScreen();
+        // Never fall back to the player's own file after a host that brought its own store.
+        if (preferences != null && Preferences.Current == preferences) Preferences.Current = Preferences.CreateInMemory();
     }
 
     /// <summary>Runs one frame of <see cref="FixedStep"/>.</summary>
@@ -109,6 +141,7 @@ public sealed class GameHost
     /// <summary>Runs one frame that lasted <paramref name="deltaSeconds"/>.</summary>
     public void Step(float deltaSeconds)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         Clock.Advance(deltaSeconds);
         Input.Poll();
         Scenes.ProcessPendingLoad();

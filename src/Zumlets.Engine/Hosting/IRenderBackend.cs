@@ -1,3 +1,5 @@
+using Zumlets.Engine.Rendering;
+
 namespace Zumlets.Engine.Hosting;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Zumlets.Engine.Hosting;
 /// </summary>
 public interface IRenderBackend
 {
+    /// <summary>The render context this backend draws from, or null to let the host make its own.</summary>
+    RenderContext? Context => null;
+
     void BeginFrame();
 
     void EndFrame();

@@ -10,7 +10,9 @@ namespace Zumlets.Engine.Input;
 public sealed class InputSystem
 {
     /// <summary>The input system of the running host; the host sets it when it starts.</summary>
-    public static InputSystem Current { get; set; } = new(null);
+    public static InputSystem Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly Core.CurrentSlot<InputSystem> current = new(static () => new InputSystem(null));
 
     public InputSource Device { get; }
 

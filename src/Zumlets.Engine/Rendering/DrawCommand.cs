@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumlets.Engine.Scenes;
 
 namespace Zumlets.Engine.Rendering;
 
@@ -25,14 +26,26 @@ public readonly record struct DrawCommand
 
     public DrawLayer layer { get; init; }
 
-    /// <summary>Order within the layer: canvases' sorting order; 0 elsewhere.</summary>
+    /// <summary>
+    /// Order within the layer: the sorting order of the screen the draw belongs to (set from its
+    /// <see cref="owner"/> when the frame finishes), or as recorded for a draw without an owner.
+    /// </summary>
     public int sortingOrder { get; init; }
 
-    /// <summary>A lower depth draws on top; equal depths keep the order they were recorded in.</summary>
+    /// <summary>When the draw's screen opened: a screen opened later draws above one of the same sorting order.</summary>
+    public long screenOrder { get; init; }
+
+    /// <summary>A lower depth draws on top, within the screen.</summary>
     public int depth { get; init; }
 
-    /// <summary>Recording order, set by the draw list.</summary>
+    /// <summary>The owner's place in hierarchy order: at equal depth, later objects draw on top.</summary>
+    public int hierarchyOrder { get; init; }
+
+    /// <summary>Recording order, set by the draw list: the last tie-break (the letters of one text, the pieces of one frame).</summary>
     public int sequence { get; init; }
+
+    /// <summary>The scene object whose component drew this; it decides the screen and hierarchy order. Null for code-made drawing.</summary>
+    public SceneObject? owner { get; init; }
 
     /// <summary>Null draws a solid rectangle in the tint.</summary>
     public IDrawableTexture? texture { get; init; }
@@ -46,6 +59,9 @@ public readonly record struct DrawCommand
     public Vector2 pivot { get; init; }
 
     public Color tint { get; init; }
+
+    /// <summary>How the tint meets the texture (<see cref="TintMode.HalfNeutral"/>: 0.5 shows it as it is, more brightens).</summary>
+    public TintMode tintMode { get; init; }
 
     public MaterialState? material { get; init; }
 

@@ -3,8 +3,11 @@ namespace Zumlets.Engine.Rendering;
 /// <summary>
 /// One frame's draws. Code records into it in any order; <see cref="Sorted"/> gives the order the backend
 /// replays: off-screen targets first (in the order they were first drawn into, each starting with its
-/// clears), then the virtual screen; within a target by layer, sorting order, depth (higher first, so
-/// lower depth ends on top) and recording order.
+/// clears), then the virtual screen; within a target by layer (world, screens, top-most overlay), then by
+/// screen (its sorting order, then the order the screens opened), then inside a screen by depth (higher
+/// first, so lower depth ends on top), hierarchy order of the drawing objects, and recording order. The
+/// screen and hierarchy keys come from each draw's owner (<see cref="ScreenStacking"/>), never from the
+/// order in which things were enabled.
 /// </summary>
 public sealed class DrawList
 {
@@ -48,6 +51,20 @@ public sealed class DrawList
     public void AddClear(RenderTarget? target, Color color) =>
         Add(new DrawCommand { kind = DrawCommandKind.Clear, target = target, tint = color });
 
+    /// <summary>
+    /// Sets every owned draw's screen keys (sorting order, screen order, hierarchy order) from its owner, as the
+    /// stacking walk left them this frame. Runs once, when the frame is finished.
+    /// </summary>
+    internal void AssignScreenKeys()
+    {
+        Span<DrawCommand> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(commands);
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i].owner is not { } o || o.drawScreen is not { } screen) continue;
+            all[i] = all[i] with { sortingOrder = o.drawScreenOrder, screenOrder = screen.activationStamp, hierarchyOrder = o.drawIndex };
+        }
+    }
+
     /// <summary>The targets drawn into this frame, off-screen ones in first-use order, then null for the screen.</summary>
     public IEnumerable<RenderTarget?> Targets()
     {
@@ -83,7 +100,9 @@ public sealed class DrawList
         // As ints: an enum's own CompareTo takes an object and would box both sides on every comparison.
         if ((c = ((int)a.layer).CompareTo((int)b.layer)) != 0) return c;
         if ((c = a.sortingOrder.CompareTo(b.sortingOrder)) != 0) return c;
+        if ((c = a.screenOrder.CompareTo(b.screenOrder)) != 0) return c;
         if ((c = b.depth.CompareTo(a.depth)) != 0) return c;
+        if ((c = a.hierarchyOrder.CompareTo(b.hierarchyOrder)) != 0) return c;
         return a.sequence.CompareTo(b.sequence);
     }
 

@@ -1,43 +1,71 @@
 using System.Numerics;
-using Zumlets.Engine.Rendering.CanvasUi;
+using Zumlets.Engine.Rendering.Components;
+using Zumlets.Engine.Scenes;
 
 namespace Zumlets.Engine.Rendering;
 
 /// <summary>
-/// A full-screen image on a top-most canvas, above everything else: a colour whose alpha covers the
-/// screen (0 uncovered, 1 covered), or a cut-out shape drawn through the "Cutout" material, whose
-/// "_Cutoff" goes from 1 (nothing covered) to 0 (all covered).
+/// A full-screen image on a top-most canvas, above every screen: a colour whose alpha covers the screen
+/// (0 uncovered, 1 covered), or a cut-out shape drawn through the "Cutout" material, whose "_Cutoff" goes from
+/// 1 (nothing covered) to 0 (all covered). It is an object "Fade" with a canvas and an image "ScreenFade", made
+/// under <paramref name="parent"/> (or as a root of the current world); it draws while that object is active.
 /// </summary>
 public sealed class FadeOverlay
 {
-    public Canvas canvas { get; }
+    /// <summary>The fade's object (destroy it to remove the fade).</summary>
+    public SceneObject sceneObject { get; }
 
-    public CanvasImage image { get; }
+    public UiCanvas canvas { get; }
 
-    public FadeOverlay()
+    /// <summary>The image's texture: a cut-out shape, or none for a plain colour.</summary>
+    public IDrawableTexture? shape => raw.texture;
+
+    public Color color => raw.color;
+
+    public Material? material { get; private set; }
+
+    private readonly UiRawImage raw;
+    private readonly UiImage plain;
+
+    public FadeOverlay(SceneObject? parent = null)
     {
-        canvas = new Canvas("Fade") { topMost = true };
-        image = canvas.Add(new CanvasImage("ScreenFade")
+        sceneObject = new SceneObject("Fade", parent?.world ?? World.Current);
+        if (parent != null) sceneObject.SetParent(parent);
+        canvas = sceneObject.AddComponent<UiCanvas>();
+        canvas.topMost = true;
+        var image = new SceneObject("ScreenFade", sceneObject.world);
+        image.SetParent(sceneObject);
+        plain = image.AddComponent<UiImage>();
+        raw = image.AddComponent<UiRawImage>();
+        foreach (UiGraphic g in new UiGraphic[] { plain, raw })
         {
-            pivot = Vector2.Zero,
-            size = new Vector2(VirtualScreen.Width, VirtualScreen.Height),
-            color = Color.clear,
-        });
+            g.pivot = Vector2.Zero;
+            g.size = new Vector2(VirtualScreen.Width, VirtualScreen.Height);
+        }
+        SetColor(Color.black, 0f);
     }
 
     /// <summary>A plain colour fade at the given coverage.</summary>
     public void SetColor(Color rgb, float coverage)
     {
-        image.SetSprite(null);
-        image.material = null;
-        image.color = rgb with { a = coverage };
+        raw.texture = null;
+        raw.material = null;
+        raw.enabled = false;
+        material = null;
+        plain.material = null;
+        plain.enabled = true;
+        plain.color = rgb with { a = coverage };
+        raw.color = plain.color;
     }
 
-    /// <summary>A cut-out fade with a shape and a cut-off.</summary>
-    public void SetCutout(IDrawableTexture shape, Material cutoutMaterial, float cutoff)
+    /// <summary>A cut-out fade with a shape and a cut-off, in the colour last set (its alpha does not matter).</summary>
+    public void SetCutout(IDrawableTexture cutoutShape, Material cutoutMaterial, float cutoff)
     {
-        image.SetSprite(shape);
-        image.material = cutoutMaterial;
+        plain.enabled = false;
+        raw.enabled = true;
+        raw.texture = cutoutShape;
+        raw.material = cutoutMaterial;
+        material = cutoutMaterial;
         cutoutMaterial.SetFloat(Material.CutoffParameter, cutoff);
     }
 }

@@ -11,13 +11,26 @@ public sealed class Material
 
     public Color color { get; set; } = Color.white;
 
+    /// <summary>The float parameters set so far, by name.</summary>
+    public IReadOnlyDictionary<string, float> floatParameters => floats;
+
     public const string UnlitShader = "Unlit";
     public const string CutoutShader = "Cutout";
     public const string CutoffParameter = "_Cutoff";
 
+    /// <summary>The shader names materials may use; a backend that adds a shader adds its name here.</summary>
+    public static ISet<string> KnownShaders { get; } = new HashSet<string>(StringComparer.Ordinal) { UnlitShader, CutoutShader };
+
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
     public Material(string shader) => this.shader = shader;
+
+    /// <summary>A copy with the same shader, colour and parameters (changing one leaves the other alone).</summary>
+    public Material(Material original) : this(original.shader)
+    {
+        color = original.color;
+        foreach (var (name, value) in original.floats) floats[name] = value;
+    }
 
     public void SetFloat(string name, float value) => floats[name] = value;
 

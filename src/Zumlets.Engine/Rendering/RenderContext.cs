@@ -1,14 +1,15 @@
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Rendering.ImmediateMode;
 using Zumlets.Engine.Rendering.Text;
+using Zumlets.Engine.Scenes;
 
 namespace Zumlets.Engine.Rendering;
 
 /// <summary>
 /// Everything drawn in a frame comes together here. The host calls <see cref="BeginFrame"/> before the
 /// frame's GUI passes (which record into <see cref="gui"/>), then <see cref="FinishFrame"/>, which adds the
-/// retained pixel-GUI elements and canvases and hands the draw list to the backend. A headless host keeps
-/// the list for tests to read.
+/// retained pixel-GUI elements and canvases, stacks everything by screen (<see cref="ScreenStacking"/>) and hands
+/// the draw list to the backend. A headless host keeps the list for tests to read.
 /// </summary>
 /// <remarks>
 /// Drawing recorded earlier in a frame than the renderer's begin (a wake during the scene load that switches to
@@ -18,7 +19,9 @@ namespace Zumlets.Engine.Rendering;
 public sealed class RenderContext
 {
     /// <summary>The context game code draws into; the host replaces it, tests make their own.</summary>
-    public static RenderContext Current { get; set; } = new();
+    public static RenderContext Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly CurrentSlot<RenderContext> current = new(static () => new RenderContext());
 
     public DrawList frame { get; }
 
@@ -30,6 +33,9 @@ public sealed class RenderContext
         get => font ?? FontLibrary.Default;
         set => font = value;
     }
+
+    /// <summary>The world whose screens this context stacks (<see cref="ScreenStacking"/>); the host that owns the context sets it. Null: the current world.</summary>
+    public World? world { get; set; }
 
     /// <summary>What the virtual screen shows where nothing is drawn.</summary>
     public Color backgroundColor { get; set; } = Color.black;
@@ -80,6 +86,9 @@ public sealed class RenderContext
         foreach (var drawing in emitting) drawing.Emit(frame);
         emitting.Clear();
         if (DebugLine.Current.Text.Length > 0 && defaultFont is { } lineFont) DebugLineOverlay.Emit(frame, lineFont, DebugLine.Current.Text);
+        // Stack by screen now that everything is in: each draw takes its owner's screen and hierarchy place.
+        ScreenStacking.Refresh(world ?? World.Current);
+        frame.AssignScreenKeys();
         open = false;
         return frame;
     }

@@ -37,7 +37,9 @@ public sealed class HeadlessScreen : IScreenDevice
 /// <summary>The screen of the running game; the desktop app puts the real window here.</summary>
 public static class Screen
 {
-    public static IScreenDevice Current { get; set; } = new HeadlessScreen();
+    public static IScreenDevice Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly Core.CurrentSlot<IScreenDevice> current = new(static () => new HeadlessScreen());
 
     public static (int width, int height) currentResolution => Current.currentResolution;
 

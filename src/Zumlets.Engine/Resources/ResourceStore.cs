@@ -16,15 +16,19 @@ namespace Zumlets.Engine.Resources;
 /// Sprite sheets: an image "Name.png" with a sidecar "Name.json" beside it is cut into the frames the sidecar
 /// lists: <c>{ "pixelsPerUnit": 16, "frames": [ { "name": "walk0", "x": 0, "y": 0, "w": 16, "h": 16, "pivot": [0.5, 0] } ] }</c>
 /// (rectangles in pixels from the image's top-left corner; "pixelsPerUnit" and "pivot" are optional). An image
-/// without a sidecar is one sprite named after the file. Sprite lists are sorted by sprite name, ordinal.
+/// without a sidecar is one sprite named after the file. A sheet's frames keep the sidecar's order; a folder lists its
+/// images in the natural order of their names ("walk2" before "walk10", <see cref="NaturalOrder"/>), each sheet's
+/// frames in its own order.
 /// A single sprite by path is the first of that list, or a named frame with "Sheet#frame".
 /// Render targets are not files: <see cref="GetRenderTarget"/> makes one by name on first use and hands the same one
 /// to everything that names it later, so scenes share them the way they share pictures.
 /// </remarks>
-public sealed class ResourceStore
+public sealed partial class ResourceStore
 {
     /// <summary>The store of the running host; the host sets it when it starts.</summary>
-    public static ResourceStore Current { get; set; } = new(ContentRoot.Combine("resources"));
+    public static ResourceStore Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly CurrentSlot<ResourceStore> current = new(static () => new ResourceStore(ContentRoot.Combine("resources")));
 
     public string RootFolder { get; }
 
@@ -52,7 +56,7 @@ public sealed class ResourceStore
         return texture;
     }
 
-    /// <summary>A sheet's frames, a single image as one sprite, or every image's sprites in a folder; sorted by name.</summary>
+    /// <summary>A sheet's frames in the sidecar's order, a single image as one sprite, or every image's sprites in a folder (in natural name order).</summary>
     public Sprite[] LoadSprites(string path)
     {
         string? key = Normalize(path, "sprites");
@@ -125,6 +129,7 @@ public sealed class ResourceStore
         textures.Clear();
         spriteLists.Clear();
         clips.Clear();
+        materials.Clear();
     }
 
     private Texture? ReadTexture(string key)
@@ -159,8 +164,6 @@ public sealed class ResourceStore
         if (!File.Exists(sidecar))
             return [new Sprite(LastPart(key), texture, new PixelRect(0, 0, texture.width, texture.height))];
         Sprite[]? frames = ReadSidecar(key, texture, sidecar);
-        if (frames == null) return null;
-        Array.Sort(frames, static (a, b) => string.CompareOrdinal(a.name, b.name));
         return frames;
     }
 
@@ -169,13 +172,14 @@ public sealed class ResourceStore
         string folder = FullPath(key);
         if (!Directory.Exists(folder)) return [];
         var all = new List<Sprite>();
-        foreach (var file in Directory.GetFiles(folder, "*.png"))
+        string[] files = Directory.GetFiles(folder, "*.png");
+        Array.Sort(files, static (a, b) => NaturalOrder.Instance.Compare(Path.GetFileNameWithoutExtension(a), Path.GetFileNameWithoutExtension(b)));
+        foreach (var file in files)
         {
             string child = key.Length == 0 ? Path.GetFileNameWithoutExtension(file) : key + "/" + Path.GetFileNameWithoutExtension(file);
             Sprite[]? sheet = ReadSheet(child);
             if (sheet != null) all.AddRange(sheet);
         }
-        all.Sort(static (a, b) => string.CompareOrdinal(a.name, b.name));
         return all.ToArray();
     }
 

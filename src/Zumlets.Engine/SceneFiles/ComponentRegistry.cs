@@ -7,15 +7,22 @@ namespace Zumlets.Engine.SceneFiles;
 /// The component types that scene files may name: the non-abstract <see cref="Component"/> subclasses (with a
 /// public parameterless constructor) of the assemblies the host registers, found by short name ("DoorHandler")
 /// or by full name ("Zumlets.Overworld.DoorHandler"). A name is only ever looked up here, never turned into a
-/// type any other way, so a scene file cannot make the game build anything else.
+/// type any other way, so a scene file cannot make the game build anything else. The same scan gathers the
+/// field kinds (<see cref="ISceneFieldKind"/>) those assemblies define, so a new component or a new kind of
+/// field value is a new file and nothing more.
 /// </summary>
 public sealed class ComponentRegistry
 {
     public IEnumerable<Type> Types => byFullName.Values;
 
+    /// <summary>The field kinds found so far, in the order they were registered.</summary>
+    public IReadOnlyList<ISceneFieldKind> FieldKinds => fieldKinds;
+
     private readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
     private readonly HashSet<Assembly> scanned = new();
+    private readonly List<ISceneFieldKind> fieldKinds = new();
+    private readonly HashSet<Type> fieldKindTypes = new();
 
     /// <summary>Registers every component type of <paramref name="assembly"/> (once per assembly).</summary>
     public void Register(Assembly assembly)
@@ -30,8 +37,18 @@ public sealed class ComponentRegistry
         {
             types = e.Types;
         }
-        foreach (var type in types)
-            if (type != null && IsComponentType(type)) Register(type);
+        // By name, so the order of kinds (and which one takes a type first) is the same on every run.
+        foreach (var type in types.Where(t => t != null).OrderBy(t => t!.FullName, StringComparer.Ordinal))
+        {
+            if (IsComponentType(type!)) Register(type!);
+            else if (IsFieldKindType(type!)) RegisterFieldKind((ISceneFieldKind)Activator.CreateInstance(type!)!);
+        }
+    }
+
+    /// <summary>Adds a field kind (once per type); it is asked after the kinds registered before it.</summary>
+    public void RegisterFieldKind(ISceneFieldKind kind)
+    {
+        if (fieldKindTypes.Add(kind.GetType())) fieldKinds.Add(kind);
     }
 
     public void Register(Type type)
@@ -57,6 +74,10 @@ public sealed class ComponentRegistry
         error = $"unknown component type \"{name}\"";
         return null;
     }
+
+    private static bool IsFieldKindType(Type type) =>
+        typeof(ISceneFieldKind).IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters
+        && type.GetConstructor(Type.EmptyTypes) != null;
 
     private static bool IsComponentType(Type type) =>
         typeof(Component).IsAssignableFrom(type) && !type.IsAbstract && !type.ContainsGenericParameters

@@ -11,7 +11,7 @@ namespace Zumlets.Engine.SceneFiles;
 /// <summary>Turning one JSON value of a scene file into the value of a component field of a given type.</summary>
 public sealed partial class SceneFileReader
 {
-    private bool TryReadValue(Build build, JsonElement e, Type type, string at, out object? value)
+    internal bool TryReadValue(SceneFieldContext cx, JsonElement e, Type type, string at, out object? value)
     {
         value = null;
         Type? nullable = Nullable.GetUnderlyingType(type);
@@ -20,6 +20,9 @@ public sealed partial class SceneFileReader
             if (e.ValueKind == JsonValueKind.Null) return true;
             type = nullable;
         }
+        // Kinds of their own files (materials, sprite lists, what the world and audio add) come first.
+        foreach (var kind in registry.FieldKinds)
+            if (kind.Takes(type)) return kind.TryRead(cx, e, type, at, out value);
         if (type == typeof(string))
         {
             if (e.ValueKind == JsonValueKind.Null) return true;
@@ -28,7 +31,7 @@ public sealed partial class SceneFileReader
                 value = e.GetString();
                 return true;
             }
-            return Wrong(build, at, "a string", e);
+            return cx.Expected(at, "a string", e);
         }
         if (type == typeof(bool))
         {
@@ -37,12 +40,12 @@ public sealed partial class SceneFileReader
                 value = e.GetBoolean();
                 return true;
             }
-            return Wrong(build, at, "true or false", e);
+            return cx.Expected(at, "true or false", e);
         }
-        if (type == typeof(int)) return Integer(build, e, at, int.MinValue, int.MaxValue, v => (int)v, out value);
-        if (type == typeof(long)) return Integer(build, e, at, long.MinValue, long.MaxValue, v => v, out value);
-        if (type == typeof(short)) return Integer(build, e, at, short.MinValue, short.MaxValue, v => (short)v, out value);
-        if (type == typeof(byte)) return Integer(build, e, at, byte.MinValue, byte.MaxValue, v => (byte)v, out value);
+        if (type == typeof(int)) return Integer(cx, e, at, int.MinValue, int.MaxValue, v => (int)v, out value);
+        if (type == typeof(long)) return Integer(cx, e, at, long.MinValue, long.MaxValue, v => v, out value);
+        if (type == typeof(short)) return Integer(cx, e, at, short.MinValue, short.MaxValue, v => (short)v, out value);
+        if (type == typeof(byte)) return Integer(cx, e, at, byte.MinValue, byte.MaxValue, v => (byte)v, out value);
         if (type == typeof(float))
         {
             if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float f) && float.IsFinite(f))
@@ -50,7 +53,7 @@ public sealed partial class SceneFileReader
                 value = f;
                 return true;
             }
-            return Wrong(build, at, "a number", e);
+            return cx.Expected(at, "a number", e);
         }
         if (type == typeof(double))
         {
@@ -59,29 +62,28 @@ public sealed partial class SceneFileReader
                 value = d;
                 return true;
             }
-            return Wrong(build, at, "a number", e);
+            return cx.Expected(at, "a number", e);
         }
-        if (type.IsEnum) return EnumValue(build, e, type, at, out value);
-        if (type == typeof(Vector2)) return Floats(build, e, at, 2, 2, f => new Vector2(f[0], f[1]), out value);
-        if (type == typeof(Vector3)) return Floats(build, e, at, 3, 3, f => new Vector3(f[0], f[1], f[2]), out value);
-        if (type == typeof(Vector4)) return Floats(build, e, at, 4, 4, f => new Vector4(f[0], f[1], f[2], f[3]), out value);
-        if (type == typeof(Quaternion)) return Floats(build, e, at, 3, 4, f => RotationFrom(f), out value);
-        if (type == typeof(Color)) return ColourValue(build, e, at, out value);
-        if (type == typeof(Rect)) return RectValue(build, e, at, out value);
-        if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type)) return Reference(build, e, type, at, out value);
-        if (type == typeof(Texture) || type == typeof(Sprite) || type == typeof(AudioClip)) return Resource(build, e, type, at, out value);
-        if (type == typeof(RenderTarget)) return RenderTargetValue(build, e, at, out value);
+        if (type.IsEnum) return EnumValue(cx, e, type, at, out value);
+        if (type == typeof(Vector2)) return Floats(cx, e, at, 2, 2, f => new Vector2(f[0], f[1]), out value);
+        if (type == typeof(Vector3)) return Floats(cx, e, at, 3, 3, f => new Vector3(f[0], f[1], f[2]), out value);
+        if (type == typeof(Vector4)) return Floats(cx, e, at, 4, 4, f => new Vector4(f[0], f[1], f[2], f[3]), out value);
+        if (type == typeof(Quaternion)) return Floats(cx, e, at, 3, 4, f => RotationFrom(f), out value);
+        if (type == typeof(Color)) return ColourValue(cx, e, at, out value);
+        if (type == typeof(Rect)) return RectValue(cx, e, at, out value);
+        if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type)) return Reference(cx, e, type, at, out value);
+        if (type == typeof(Texture) || type == typeof(Sprite) || type == typeof(AudioClip)) return Resource(cx, e, type, at, out value);
+        if (type == typeof(RenderTarget)) return RenderTargetValue(cx, e, at, out value);
         if (type == typeof(IDrawableTexture))
-            return e.ValueKind == JsonValueKind.Object ? RenderTargetValue(build, e, at, out value) : Resource(build, e, typeof(Texture), at, out value);
-        if (type == typeof(Sprite[]) && e.ValueKind == JsonValueKind.String) return Resource(build, e, type, at, out value);
-        if (type.IsArray && type.GetArrayRank() == 1) return ArrayValue(build, e, type.GetElementType()!, at, out value);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ListValue(build, e, type, at, out value);
-        if (IsPlainRecord(type)) return RecordValue(build, e, type, at, out value);
-        build.Error(at, $"fields of type {type.Name} cannot be set from a scene file");
+            return e.ValueKind == JsonValueKind.Object ? RenderTargetValue(cx, e, at, out value) : Resource(cx, e, typeof(Texture), at, out value);
+        if (type.IsArray && type.GetArrayRank() == 1) return ArrayValue(cx, e, type.GetElementType()!, at, out value);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ListValue(cx, e, type, at, out value);
+        if (IsPlainRecord(type)) return RecordValue(cx, e, type, at, out value);
+        cx.Error(at, $"fields of type {type.Name} cannot be set from a scene file");
         return false;
     }
 
-    private static bool Integer(Build build, JsonElement e, string at, long min, long max, Func<long, object> make, out object? value)
+    private static bool Integer(SceneFieldContext cx, JsonElement e, string at, long min, long max, Func<long, object> make, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long v) && v >= min && v <= max)
@@ -89,10 +91,10 @@ public sealed partial class SceneFileReader
             value = make(v);
             return true;
         }
-        return Wrong(build, at, $"a whole number from {min} to {max}", e);
+        return cx.Expected(at, $"a whole number from {min} to {max}", e);
     }
 
-    private static bool EnumValue(Build build, JsonElement e, Type type, string at, out object? value)
+    private static bool EnumValue(SceneFieldContext cx, JsonElement e, Type type, string at, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.String)
@@ -114,44 +116,44 @@ public sealed partial class SceneFileReader
                 return true;
             }
         }
-        return Wrong(build, at, $"one of {string.Join(", ", Enum.GetNames(type))}", e);
+        return cx.Expected(at, $"one of {string.Join(", ", Enum.GetNames(type))}", e);
     }
 
-    private static bool Floats(Build build, JsonElement e, string at, int min, int max, Func<float[], object> make, out object? value)
+    private static bool Floats(SceneFieldContext cx, JsonElement e, string at, int min, int max, Func<float[], object> make, out object? value)
     {
-        float[]? f = ReadFloats(build, e, at, min, max);
+        float[]? f = ReadFloats(cx, e, at, min, max);
         value = f == null ? null : make(f);
         return f != null;
     }
 
     /// <summary>[r, g, b] (opaque), [r, g, b, a], or an object of r, g, b and a (a missing alpha is opaque too).</summary>
-    private bool ColourValue(Build build, JsonElement e, string at, out object? value)
+    private bool ColourValue(SceneFieldContext cx, JsonElement e, string at, out object? value)
     {
-        if (e.ValueKind == JsonValueKind.Array) return Floats(build, e, at, 3, 4, f => new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f), out value);
-        if (e.ValueKind == JsonValueKind.Object) return RecordValue(build, e, typeof(Color), at, out value);
+        if (e.ValueKind == JsonValueKind.Array) return Floats(cx, e, at, 3, 4, f => new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f), out value);
+        if (e.ValueKind == JsonValueKind.Object) return RecordValue(cx, e, typeof(Color), at, out value);
         value = null;
-        return Wrong(build, at, "a colour as [r, g, b], [r, g, b, a] or {\"r\": .., \"g\": .., \"b\": .., \"a\": ..}", e);
+        return cx.Expected(at, "a colour as [r, g, b], [r, g, b, a] or {\"r\": .., \"g\": .., \"b\": .., \"a\": ..}", e);
     }
 
     /// <summary>[x, y, width, height], or an object of those fields.</summary>
-    private bool RectValue(Build build, JsonElement e, string at, out object? value)
+    private bool RectValue(SceneFieldContext cx, JsonElement e, string at, out object? value)
     {
-        if (e.ValueKind == JsonValueKind.Array) return Floats(build, e, at, 4, 4, f => new Rect(f[0], f[1], f[2], f[3]), out value);
-        if (e.ValueKind == JsonValueKind.Object) return RecordValue(build, e, typeof(Rect), at, out value);
+        if (e.ValueKind == JsonValueKind.Array) return Floats(cx, e, at, 4, 4, f => new Rect(f[0], f[1], f[2], f[3]), out value);
+        if (e.ValueKind == JsonValueKind.Object) return RecordValue(cx, e, typeof(Rect), at, out value);
         value = null;
-        return Wrong(build, at, "a rectangle as [x, y, width, height] or {\"x\": .., \"y\": .., \"width\": .., \"height\": ..}", e);
+        return cx.Expected(at, "a rectangle as [x, y, width, height] or {\"x\": .., \"y\": .., \"width\": .., \"height\": ..}", e);
     }
 
-    private bool Reference(Build build, JsonElement e, Type type, string at, out object? value)
+    private bool Reference(SceneFieldContext cx, JsonElement e, Type type, string at, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.Null) return true;
-        if (e.ValueKind != JsonValueKind.String) return Wrong(build, at, "the path of an object in this file, as a string", e);
+        if (e.ValueKind != JsonValueKind.String) return cx.Expected(at, "the path of an object in this file, as a string", e);
         string objectPath = e.GetString()!;
-        SceneObject? target = FindInBuild(build.Roots, objectPath);
+        SceneObject? target = cx.FindObject(objectPath);
         if (target == null)
         {
-            build.Error(at, $"no object at the path \"{objectPath}\" in this file");
+            cx.Error(at, $"no object at the path \"{objectPath}\" in this file");
             return false;
         }
         if (type == typeof(SceneObject))
@@ -162,46 +164,41 @@ public sealed partial class SceneFileReader
         value = target.GetComponent(type);
         if (value == null)
         {
-            build.Error(at, $"the object \"{objectPath}\" has no {type.Name}");
+            cx.Error(at, $"the object \"{objectPath}\" has no {type.Name}");
             return false;
         }
         return true;
     }
 
-    private bool Resource(Build build, JsonElement e, Type type, string at, out object? value)
+    private bool Resource(SceneFieldContext cx, JsonElement e, Type type, string at, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.Null) return true;
-        if (e.ValueKind != JsonValueKind.String) return Wrong(build, at, "a resource path, as a string", e);
+        if (e.ValueKind != JsonValueKind.String) return cx.Expected(at, "a resource path, as a string", e);
         string path = e.GetString()!;
         if (resources == null)
         {
-            build.Error(at, "resources cannot be loaded here");
+            cx.Error(at, "resources cannot be loaded here");
             return false;
         }
         if (type == typeof(Texture)) value = resources.LoadTexture(path);
         else if (type == typeof(Sprite)) value = resources.LoadSprite(path);
         else if (type == typeof(AudioClip)) value = resources.LoadAudioClip(path);
-        else if (type == typeof(Sprite[]))
-        {
-            Sprite[] sprites = resources.LoadSprites(path);
-            value = sprites.Length > 0 ? sprites : null;
-        }
         if (value == null)
         {
-            build.Error(at, $"missing {type.Name} resource \"{path}\"");
+            cx.Error(at, $"missing {type.Name} resource \"{path}\"");
             return false;
         }
         return true;
     }
 
     /// <summary>{"renderTarget": name, "width": w, "height": h}; the size defaults to the virtual screen's.</summary>
-    private bool RenderTargetValue(Build build, JsonElement e, string at, out object? value)
+    private bool RenderTargetValue(SceneFieldContext cx, JsonElement e, string at, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.Null) return true;
         const string Form = "a render target as {\"renderTarget\": name, \"width\": pixels, \"height\": pixels}";
-        if (e.ValueKind != JsonValueKind.Object) return Wrong(build, at, Form, e);
+        if (e.ValueKind != JsonValueKind.Object) return cx.Expected(at, Form, e);
         string? name = null;
         int width = VirtualScreen.Width, height = VirtualScreen.Height;
         bool ok = true;
@@ -218,10 +215,10 @@ public sealed partial class SceneFileReader
                     else height = pixels;
                     break;
                 case "renderTarget" or "width" or "height":
-                    ok = Wrong(build, keyAt, p.Name == "renderTarget" ? "a name, as a string" : "a whole number of pixels", p.Value);
+                    ok = cx.Expected(keyAt, p.Name == "renderTarget" ? "a name, as a string" : "a whole number of pixels", p.Value);
                     break;
                 default:
-                    build.Error(keyAt, $"unknown key \"{p.Name}\" ({Form})");
+                    cx.Error(keyAt, $"unknown key \"{p.Name}\" ({Form})");
                     ok = false;
                     break;
             }
@@ -229,30 +226,30 @@ public sealed partial class SceneFileReader
         if (!ok) return false;
         if (name == null)
         {
-            build.Error(at, $"missing \"renderTarget\" ({Form})");
+            cx.Error(at, $"missing \"renderTarget\" ({Form})");
             return false;
         }
         if (resources == null)
         {
-            build.Error(at, "render targets cannot be made here");
+            cx.Error(at, "render targets cannot be made here");
             return false;
         }
         value = resources.GetRenderTarget(name, width, height, out string? error);
-        if (value == null) build.Error(at, error!);
+        if (value == null) cx.Error(at, error!);
         return value != null;
     }
 
-    private bool ArrayValue(Build build, JsonElement e, Type elementType, string at, out object? value)
+    private bool ArrayValue(SceneFieldContext cx, JsonElement e, Type elementType, string at, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.Null) return true;
-        if (e.ValueKind != JsonValueKind.Array) return Wrong(build, at, "an array", e);
+        if (e.ValueKind != JsonValueKind.Array) return cx.Expected(at, "an array", e);
         var array = Array.CreateInstance(elementType, e.GetArrayLength());
         bool ok = true;
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            if (TryReadValue(build, item, elementType, $"{at}[{i}]", out object? v)) array.SetValue(v, i);
+            if (TryReadValue(cx, item, elementType, $"{at}[{i}]", out object? v)) array.SetValue(v, i);
             else ok = false;
             i++;
         }
@@ -260,10 +257,10 @@ public sealed partial class SceneFileReader
         return ok;
     }
 
-    private bool ListValue(Build build, JsonElement e, Type listType, string at, out object? value)
+    private bool ListValue(SceneFieldContext cx, JsonElement e, Type listType, string at, out object? value)
     {
         value = null;
-        if (!ArrayValue(build, e, listType.GetGenericArguments()[0], at, out object? array)) return false;
+        if (!ArrayValue(cx, e, listType.GetGenericArguments()[0], at, out object? array)) return false;
         if (array == null) return true;
         var list = (IList)Activator.CreateInstance(listType)!;
         foreach (var item in (Array)array) list.Add(item);
@@ -271,11 +268,11 @@ public sealed partial class SceneFileReader
         return true;
     }
 
-    private bool RecordValue(Build build, JsonElement e, Type type, string at, out object? value)
+    private bool RecordValue(SceneFieldContext cx, JsonElement e, Type type, string at, out object? value)
     {
         value = null;
         if (e.ValueKind == JsonValueKind.Null && !type.IsValueType) return true;
-        if (e.ValueKind != JsonValueKind.Object) return Wrong(build, at, $"a JSON object of {type.Name}'s fields", e);
+        if (e.ValueKind != JsonValueKind.Object) return cx.Expected(at, $"a JSON object of {type.Name}'s fields", e);
         // A colour written without its alpha is opaque, as in the array form.
         object record = type == typeof(Color) ? new Color(0f, 0f, 0f) : Activator.CreateInstance(type)!;
         bool ok = true;
@@ -285,11 +282,11 @@ public sealed partial class SceneFileReader
             FieldInfo? field = type.GetField(p.Name, BindingFlags.Instance | BindingFlags.Public);
             if (field == null || field.IsInitOnly || field.IsLiteral)
             {
-                build.Error(fieldAt, $"unknown field \"{p.Name}\" on {type.Name}");
+                cx.Error(fieldAt, $"unknown field \"{p.Name}\" on {type.Name}");
                 ok = false;
                 continue;
             }
-            if (TryReadValue(build, p.Value, field.FieldType, fieldAt, out object? v)) field.SetValue(record, v);
+            if (TryReadValue(cx, p.Value, field.FieldType, fieldAt, out object? v)) field.SetValue(record, v);
             else ok = false;
         }
         value = record;
@@ -303,26 +300,13 @@ public sealed partial class SceneFileReader
         && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true
         && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null);
 
-    private static SceneObject? FindInBuild(List<SceneObject> roots, string path)
-    {
-        string[] parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0) return null;
-        foreach (var root in roots)
-        {
-            if (root.name != parts[0]) continue;
-            SceneObject? current = root;
-            for (int i = 1; i < parts.Length && current != null; i++) current = current.ChildNamed(parts[i]);
-            if (current != null) return current;
-        }
-        return null;
-    }
 
-    private static float[]? ReadFloats(Build build, JsonElement e, string at, int min, int max)
+    private static float[]? ReadFloats(SceneFieldContext cx, JsonElement e, string at, int min, int max)
     {
         string want = min == max ? $"an array of {min} numbers" : $"an array of {min} to {max} numbers";
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() < min || e.GetArrayLength() > max)
         {
-            Wrong(build, at, want, e);
+            cx.Expected(at, want, e);
             return null;
         }
         var values = new float[e.GetArrayLength()];
@@ -331,7 +315,7 @@ public sealed partial class SceneFileReader
         {
             if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out float f) || !float.IsFinite(f))
             {
-                Wrong(build, at, want, e);
+                cx.Expected(at, want, e);
                 return null;
             }
             values[i++] = f;
@@ -343,19 +327,4 @@ public sealed partial class SceneFileReader
     private static Quaternion RotationFrom(float[] r) =>
         r.Length == 3 ? SceneObject.FromEulerDegrees(new Vector3(r[0], r[1], r[2])) : Quaternion.Normalize(new Quaternion(r[0], r[1], r[2], r[3]));
 
-    private static bool Wrong(Build build, string at, string expected, JsonElement e)
-    {
-        string got = e.ValueKind switch
-        {
-            JsonValueKind.String => $"the string \"{e.GetString()}\"",
-            JsonValueKind.Number => $"the number {e.GetRawText()}",
-            JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
-            JsonValueKind.Null => "null",
-            JsonValueKind.Array => "an array",
-            JsonValueKind.Object => "an object",
-            _ => e.ValueKind.ToString(),
-        };
-        build.Error(at, $"expected {expected}, found {got}");
-        return false;
-    }
 }

@@ -9,159 +9,135 @@ namespace Zumlets.Engine.SceneFiles;
 /// <summary>
 /// Reads a scene file into a tree of objects that is not yet part of the world, checking everything first; the
 /// format is described in content/scenes/README.md. Every problem is reported as
-/// "file: path.inside.the.file: message", e.g. <c>title.json: objects[0].components[1].fields.speed: unknown field "speed" on DialogBoxHandler</c>.
+/// "file: path.inside.the.file: message", e.g. <c>title.json: objects[0].components[1].fields.speed: unknown field "speed" on DialogBoxHandler</c>;
+/// inside a prefab the path names the chain of kinds placed, <c>overworldS.json: objects[3] (kind person) > NPCHandler.walkSpeed: expected a number</c>.
 /// </summary>
 /// <remarks>
-/// Field values are set in a second pass, after every object and component exists, so a reference may name any
-/// object of the same file by its path from a root ("GUI/MapName/BoxText"). Values may be numbers, booleans,
-/// strings, enumeration names (or numbers), vectors as arrays of numbers, colours as [r, g, b] or [r, g, b, a] and
-/// rectangles as [x, y, width, height] (or either as a JSON object of its fields), arrays and lists of these, plain
-/// records given as JSON objects of their public fields, scene objects and components by path, textures, sprites and
-/// audio clips by resource path, and render targets by name and size (<c>{"renderTarget": "GUIDisplay", "width": 342,
-/// "height": 192}</c>, shared by everything that names them). A field that takes any drawable texture takes either.
+/// An object entry with a "kind" places the prefab of that name (prefabs/KIND.json beside the scene files, itself one
+/// object entry that may place further prefabs); the entry's own name, active flag, transform, components,
+/// children and "overrides" apply over it. Field values are set in a second pass, after every object and component
+/// exists, in the order written: a prefab's own values first, then the overrides of whoever placed it, outermost
+/// last. So a reference may name any object of the scene, prefab contents included. How each value is read is in
+/// SceneFileReader.Values.cs and the field kinds (<see cref="ISceneFieldKind"/>).
 /// </remarks>
 public sealed partial class SceneFileReader
 {
+    public const string PrefabFolderName = "prefabs";
+
+    internal ResourceStore? Resources => resources;
+
+    private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     private readonly World world;
     private readonly ComponentRegistry registry;
     private readonly ResourceStore? resources;
+    private readonly string? prefabsFolder;
 
-    public SceneFileReader(World world, ComponentRegistry registry, ResourceStore? resources)
+    /// <param name="prefabsFolder">Where prefab files are (null: a file that places a prefab is refused).</param>
+    public SceneFileReader(World world, ComponentRegistry registry, ResourceStore? resources, string? prefabsFolder = null)
     {
         this.world = world;
         this.registry = registry;
         this.resources = resources;
+        this.prefabsFolder = prefabsFolder;
     }
 
     /// <summary>Reads <paramref name="json"/>; <paramref name="fileLabel"/> names the file in messages.</summary>
     public SceneBuild Read(string fileLabel, string json)
     {
         var build = new Build(fileLabel);
-        JsonDocument document;
+        JsonElement root;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var document = JsonDocument.Parse(json, JsonOptions);
+            root = document.RootElement.Clone();
         }
         catch (JsonException e)
         {
             build.Error("(file)", $"not valid JSON (line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}): {e.Message}");
             return build.Result();
         }
-        using (document)
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                build.Error("(file)", "the file must hold a JSON object with an \"objects\" array");
-                return build.Result();
-            }
-            bool sawObjects = false;
-            foreach (var property in root.EnumerateObject())
-            {
-                if (property.Name != "objects")
-                {
-                    build.Error(property.Name, $"unknown key \"{property.Name}\" (the file holds only \"objects\")");
-                    continue;
-                }
-                sawObjects = true;
-                if (property.Value.ValueKind != JsonValueKind.Array)
-                {
-                    build.Error("objects", "must be an array of objects");
-                    continue;
-                }
-                int i = 0;
-                foreach (var element in property.Value.EnumerateArray())
-                {
-                    SceneObject? o = ReadObject(build, element, $"objects[{i++}]", null);
-                    if (o != null) build.Roots.Add(o);
-                }
-            }
-            if (!sawObjects) build.Error("(file)", "missing the \"objects\" array");
-            foreach (var pending in build.PendingFields) ReadFields(build, pending);
+            build.Error("(file)", "the file must hold a JSON object with an \"objects\" array");
+            return build.Result();
         }
+        bool sawObjects = false;
+        foreach (var property in root.EnumerateObject())
+        {
+            if (property.Name != "objects")
+            {
+                build.Error(property.Name, $"unknown key \"{property.Name}\" (the file holds only \"objects\")");
+                continue;
+            }
+            sawObjects = true;
+            if (property.Value.ValueKind != JsonValueKind.Array)
+            {
+                build.Error("objects", "must be an array of objects");
+                continue;
+            }
+            int i = 0;
+            foreach (var element in property.Value.EnumerateArray())
+            {
+                SceneObject? o = ReadObject(build, element, $"objects[{i++}]", null, scope: null, chain: []);
+                if (o != null) build.Roots.Add(o);
+            }
+        }
+        if (!sawObjects) build.Error("(file)", "missing the \"objects\" array");
+        foreach (var pending in build.PendingFields) ReadField(build, pending);
         return build.Result();
     }
 
-    private SceneObject? ReadObject(Build build, JsonElement element, string path, SceneObject? parent)
+    /// <summary>
+    /// Builds one object entry (and what it places) under <paramref name="parent"/>. <paramref name="scope"/> is where
+    /// the entry's object paths start (the root of the prefab it was written in, or null in the scene file);
+    /// <paramref name="chain"/> the kinds being expanded around it, to stop a prefab that places itself.
+    /// </summary>
+    private SceneObject? ReadObject(Build build, JsonElement element, string path, SceneObject? parent, SceneObject? scope, IReadOnlyList<string> chain, bool scopeIsSelf = false)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
             build.Error(path, "an object entry must be a JSON object");
             return null;
         }
-        string? name = null;
-        bool active = true;
-        Vector3 position = Vector3.Zero, scale = Vector3.One;
-        Quaternion rotation = Quaternion.Identity;
-        JsonElement? components = null, children = null;
-        foreach (var p in element.EnumerateObject())
+        var entry = ReadEntry(build, element, path);
+        SceneObject o;
+        string inside = path;
+        if (entry.Kind is { } kind)
         {
-            string at = $"{path}.{p.Name}";
-            switch (p.Name)
-            {
-                case "name":
-                    if (p.Value.ValueKind == JsonValueKind.String) name = p.Value.GetString();
-                    else build.Error(at, "must be a string");
-                    break;
-                case "active":
-                    if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) active = p.Value.GetBoolean();
-                    else build.Error(at, "must be true or false");
-                    break;
-                case "position":
-                    if (ReadFloats(build, p.Value, at, 3, 3) is { } pos) position = new Vector3(pos[0], pos[1], pos[2]);
-                    break;
-                case "scale":
-                    if (ReadFloats(build, p.Value, at, 3, 3) is { } s) scale = new Vector3(s[0], s[1], s[2]);
-                    break;
-                case "rotation":
-                    if (ReadFloats(build, p.Value, at, 3, 4) is { } r) rotation = RotationFrom(r);
-                    break;
-                case "components":
-                    components = p.Value;
-                    break;
-                case "children":
-                    children = p.Value;
-                    break;
-                default:
-                    build.Error(at, $"unknown key \"{p.Name}\" (an object has name, active, position, rotation, scale, components, children)");
-                    break;
-            }
+            inside = $"{path} (kind {kind}) >";
+            SceneObject? placed = Place(build, kind, path, inside, parent, chain);
+            if (placed == null) return null;
+            o = placed;
+            if (entry.Name != null) o.name = entry.Name;
         }
-        if (name == null)
+        else
         {
-            build.Error(path, "an object needs a \"name\"");
-            name = "";
+            if (entry.Name == null) build.Error(path, "an object needs a \"name\"");
+            o = new SceneObject(entry.Name ?? "", world, attach: false);
+            parent?.AddChildDetached(o);
         }
-        var o = new SceneObject(name, world, attach: false)
+        // A prefab's own paths start at its root object.
+        if (scopeIsSelf) scope = o;
+        if (entry.Active is bool active) o.SetActiveSelfSilently(active);
+        if (entry.Position is Vector3 position) o.localPosition = position;
+        if (entry.Rotation is Quaternion rotation) o.localRotation = rotation;
+        if (entry.Scale is Vector3 scale) o.localScale = scale;
+        if (entry.Components is { } list)
         {
-            localPosition = position,
-            localRotation = rotation,
-            localScale = scale,
-        };
-        o.SetActiveSelfSilently(active);
-        parent?.AddChildDetached(o);
-        if (components is { } list)
-        {
-            if (list.ValueKind != JsonValueKind.Array) build.Error($"{path}.components", "must be an array");
-            else
-            {
-                int i = 0;
-                foreach (var c in list.EnumerateArray()) ReadComponent(build, c, $"{path}.components[{i++}]", o);
-            }
+            int i = 0;
+            foreach (var c in list.EnumerateArray()) ReadComponent(build, c, Sub(path, $"components[{i++}]"), o, scope);
         }
-        if (children is { } kids)
+        if (entry.Children is { } kids)
         {
-            if (kids.ValueKind != JsonValueKind.Array) build.Error($"{path}.children", "must be an array");
-            else
-            {
-                int i = 0;
-                foreach (var child in kids.EnumerateArray()) ReadObject(build, child, $"{path}.children[{i++}]", o);
-            }
+            int i = 0;
+            foreach (var child in kids.EnumerateArray()) ReadObject(build, child, Sub(path, $"children[{i++}]"), o, scope, chain);
         }
+        if (entry.Kind != null && entry.Overrides is { } overrides) ApplyOverrides(build, overrides, inside, o, scope);
         return o;
     }
 
-    private void ReadComponent(Build build, JsonElement element, string path, SceneObject owner)
+    private void ReadComponent(Build build, JsonElement element, string path, SceneObject owner, SceneObject? scope)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
@@ -173,7 +149,7 @@ public sealed partial class SceneFileReader
         JsonElement? fields = null;
         foreach (var p in element.EnumerateObject())
         {
-            string at = $"{path}.{p.Name}";
+            string at = Sub(path, p.Name);
             switch (p.Name)
             {
                 case "type":
@@ -185,7 +161,7 @@ public sealed partial class SceneFileReader
                     else build.Error(at, "must be true or false");
                     break;
                 case "fields":
-                    if (p.Value.ValueKind == JsonValueKind.Object) fields = p.Value.Clone();
+                    if (p.Value.ValueKind == JsonValueKind.Object) fields = p.Value;
                     else build.Error(at, "must be a JSON object of field names and values");
                     break;
                 default:
@@ -201,7 +177,7 @@ public sealed partial class SceneFileReader
         Type? type = registry.Resolve(typeName, out string? error);
         if (type == null)
         {
-            build.Error($"{path}.type", error!);
+            build.Error(Sub(path, "type"), error!);
             return;
         }
         Component component;
@@ -211,47 +187,86 @@ public sealed partial class SceneFileReader
         }
         catch (TargetInvocationException e)
         {
-            build.Error($"{path}.type", $"the constructor of {type.Name} failed: {e.InnerException?.Message}");
+            build.Error(Sub(path, "type"), $"the constructor of {type.Name} failed: {e.InnerException?.Message}");
             return;
         }
         owner.AttachComponentDetached(component);
         component.enabled = enabled;
-        if (fields is { } f) build.PendingFields.Add(new PendingFields(component, f, $"{path}.fields"));
+        if (fields is { } f)
+            foreach (var p in f.EnumerateObject())
+                build.PendingFields.Add(new PendingField(component, p.Name, p.Value, Sub(path, $"fields.{p.Name}"), scope));
     }
 
-    private void ReadFields(Build build, PendingFields pending)
+    private void ReadField(Build build, PendingField pending)
     {
         Type type = pending.Component.GetType();
-        foreach (var p in pending.Fields.EnumerateObject())
+        FieldInfo? field = type.GetField(pending.Name, BindingFlags.Instance | BindingFlags.Public);
+        if (field == null || field.IsInitOnly || field.IsLiteral)
         {
-            string at = $"{pending.Path}.{p.Name}";
-            FieldInfo? field = type.GetField(p.Name, BindingFlags.Instance | BindingFlags.Public);
-            if (field == null || field.IsInitOnly || field.IsLiteral)
-            {
-                build.Error(at, $"unknown field \"{p.Name}\" on {type.Name}");
-                continue;
-            }
-            if (TryReadValue(build, p.Value, field.FieldType, at, out object? value)) field.SetValue(pending.Component, value);
+            build.Error(pending.At, $"unknown field \"{pending.Name}\" on {type.Name}");
+            return;
         }
+        var context = new SceneFieldContext(this, build, pending.Scope);
+        if (TryReadValue(context, pending.Value, field.FieldType, pending.At, out object? value)) field.SetValue(pending.Component, value);
     }
 
-    private sealed record PendingFields(Component Component, JsonElement Fields, string Path);
+    /// <summary>A place one step inside <paramref name="path"/>; inside a placed prefab ("objects[3] (kind person) >") the step follows a space.</summary>
+    internal static string Sub(string path, string step) =>
+        path.Length == 0 ? step : path.EndsWith(" >", StringComparison.Ordinal) ? $"{path} {step}" : $"{path}.{step}";
 
-    private sealed class Build
+    /// <summary>One component field to set in the second pass; <see cref="Scope"/> is where its object paths start.</summary>
+    internal sealed record PendingField(Component Component, string Name, JsonElement Value, string At, SceneObject? Scope);
+
+    internal sealed class Build
     {
         public List<SceneObject> Roots { get; } = new();
 
-        public List<PendingFields> PendingFields { get; } = new();
+        public List<PendingField> PendingFields { get; } = new();
 
         public List<string> Errors { get; } = new();
+
+        /// <summary>Prefab files read during this build, by kind (null: missing or unreadable, already reported).</summary>
+        public Dictionary<string, JsonElement?> Prefabs { get; } = new(StringComparer.Ordinal);
 
         private readonly string file;
 
         public Build(string file) => this.file = file;
 
-        public void Error(string at, string message) => Errors.Add($"{file}: {at}: {message}");
+        public void Error(string at, string message) => Errors.Add($"{file}: {Trim(at)}: {message}");
 
         public SceneBuild Result() => new(Errors.Count == 0 ? Roots : new List<SceneObject>(), Errors);
+
+        /// <summary>
+        /// An object by path: from <paramref name="scope"/> (a prefab's root; "" or "." is the root itself), or from
+        /// the file's roots when there is no scope or the path starts with '/'.
+        /// </summary>
+        public SceneObject? FindObject(string path, SceneObject? scope)
+        {
+            bool fromRoots = scope == null || path.StartsWith('/');
+            string[] parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            if (!fromRoots)
+            {
+                SceneObject? current = scope;
+                foreach (var part in parts)
+                {
+                    if (part == ".") continue;
+                    current = current?.ChildNamed(part);
+                }
+                return current;
+            }
+            if (parts.Length == 0) return null;
+            foreach (var root in Roots)
+            {
+                if (root.name != parts[0]) continue;
+                SceneObject? current = root;
+                for (int i = 1; i < parts.Length && current != null; i++) current = current.ChildNamed(parts[i]);
+                if (current != null) return current;
+            }
+            return null;
+        }
+
+        // A place inside a prefab ends in " >" when the problem is the placed object itself.
+        private static string Trim(string at) => at.EndsWith(" >", StringComparison.Ordinal) ? at[..^2] : at;
     }
 }
 

@@ -15,7 +15,9 @@ namespace Zumlets.Engine.SceneFiles;
 public sealed class SceneManager
 {
     /// <summary>The scene manager of the running host; the host sets it when it starts.</summary>
-    public static SceneManager Current { get; set; } = new(World.Current, new ComponentRegistry(), null, "scenes");
+    public static SceneManager Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly Core.CurrentSlot<SceneManager> current = new(static () => new SceneManager(World.Current, new ComponentRegistry(), null, "scenes"));
 
     public string ScenesFolder { get; }
 
@@ -51,7 +53,7 @@ public sealed class SceneManager
     public SceneManager(World world, ComponentRegistry registry, ResourceStore? resources, string scenesFolder)
     {
         this.world = world;
-        reader = new SceneFileReader(world, registry, resources);
+        reader = new SceneFileReader(world, registry, resources, Path.Combine(scenesFolder, SceneFileReader.PrefabFolderName));
         ScenesFolder = scenesFolder;
     }
 

@@ -98,6 +98,15 @@ public class SceneObject
     internal bool destroyed;
     internal bool attached;
 
+    /// <summary>When the object last became active in the hierarchy, counted per world (screens stack by it).</summary>
+    internal long activationStamp;
+
+    // Filled once a frame by the screen stacking walk (Rendering/ScreenStacking.cs): the object's place in
+    // hierarchy order, the screen it belongs to, and that screen's sorting order.
+    internal int drawIndex;
+    internal SceneObject? drawScreen;
+    internal int drawScreenOrder;
+
     /// <summary>Creates an active root object in the current world (<see cref="World.Current"/>).</summary>
     public SceneObject(string name) : this(name, World.Current, attach: true) { }
 

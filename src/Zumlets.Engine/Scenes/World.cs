@@ -11,7 +11,9 @@ namespace Zumlets.Engine.Scenes;
 public sealed class World
 {
     /// <summary>The world of the running host; the host sets it when it starts.</summary>
-    public static World Current { get; set; } = new();
+    public static World Current { get => current.Value; set => current.Value = value; }
+
+    private static readonly Core.CurrentSlot<World> current = new(static () => new World());
 
     public FrameClock Clock { get; }
 
@@ -51,6 +53,7 @@ public sealed class World
     private readonly List<Component> sceneLoadedList = new();
     private readonly List<SceneObject> objectsWithDeadComponents = new();
     private bool listsDirty;
+    private long activations;
 
     internal readonly List<SceneObject> roots = new();
 
@@ -226,6 +229,18 @@ public sealed class World
         }
     }
 
+    /// <summary>Destroys every root object, the kept ones too (a host's teardown), and drops them from the lists.</summary>
+    public void DestroyAll()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            Destroy(roots[i]);
+        }
+        // Destroying a component stops its routines and cancels its delayed calls.
+        Compact();
+    }
+
     internal void AttachRoot(SceneObject sceneObject, bool activate = true)
     {
         roots.Add(sceneObject);
@@ -240,6 +255,7 @@ public sealed class World
     internal void Activate(SceneObject o)
     {
         o.SetActiveInHierarchy(true);
+        o.activationStamp = ++activations;
         List<Component> components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {

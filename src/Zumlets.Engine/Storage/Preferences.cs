@@ -21,8 +21,8 @@ public sealed class Preferences
     /// <summary>The store the game uses: by default the one in the player's data folder, opened on first use.</summary>
     public static Preferences Current
     {
-        get => current ??= new Preferences(DataFolder.Resolve());
-        set => current = value;
+        get => current.Value;
+        set => current.Value = value;
     }
 
     /// <summary>The folder of the file, or null for a store kept in memory only.</summary>
@@ -39,7 +39,7 @@ public sealed class Preferences
 
     public const string FileName = "preferences.json";
 
-    private static Preferences? current;
+    private static readonly CurrentSlot<Preferences> current = new(static () => new Preferences(DataFolder.Resolve()));
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 

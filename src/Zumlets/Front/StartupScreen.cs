@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering;
-using Zumlets.Engine.Rendering.CanvasUi;
+using Zumlets.Engine.Rendering.Components;
 using Zumlets.Engine.Rendering.Text;
 using Zumlets.Engine.Scenes;
 using Zumlets.Front.Startup;
@@ -47,11 +47,11 @@ public sealed class StartupScreen : Component
         ("Select", "Select"), ("Back", "Back"), ("Run", "Run"), ("Pause", "Pause"),
     ];
 
-    private readonly Canvas canvas = new("Startup") { sortingOrder = -10 };
-    private readonly FadeOverlay fade = new();
-    private CanvasImage zumlet = null!;
-    private CanvasText keysLine = null!;
-    private CanvasText actionLine = null!;
+    private SceneObject canvas = null!;
+    private FadeOverlay fade = null!;
+    private UiRawImage zumlet = null!;
+    private UiText keysLine = null!;
+    private UiText actionLine = null!;
     private PixelTexture zumletTexture = null!;
     private float zumletX = 60f, zumletHeight, zumletRise, fadeProgress;
     private int facing = 1;
@@ -64,18 +64,25 @@ public sealed class StartupScreen : Component
         FontFamily? font = context.defaultFont;
         zumletTexture = StartupArt.Zumlet();
 
-        canvas.Add(Image("Sky", StartupArt.Sky(VirtualScreen.Width, VirtualScreen.Height - (int)GroundTop), 0, GroundTop, VirtualScreen.Width, VirtualScreen.Height - GroundTop));
-        canvas.Add(Image("Meadow", StartupArt.Meadow(VirtualScreen.Width, (int)GroundTop), 0, 0, VirtualScreen.Width, GroundTop));
-        canvas.Add(Text("TitleShadow", font, title, 1, 139, 34, new Color(0.1f, 0.06f, 0.12f, 0.85f), 26, bold: true));
-        canvas.Add(Text("Title", font, title, 0, 140, 34, Color.FromBytes(255, 226, 120), 26, bold: true));
-        canvas.Add(Text("Subtitle", font, subtitle, 0, 122, 16, Color.FromBytes(232, 226, 248), 14, italic: true));
-        canvas.Add(new CanvasImage("Panel") { pivot = Vector2.Zero, localPosition = new(51, 58), size = new(240, 50), color = new Color(0.05f, 0.04f, 0.12f, 0.55f) });
-        keysLine = canvas.Add(Text("Keys", font, "", 0, 88, 16, Color.white, 14));
-        actionLine = canvas.Add(Text("Action", font, "", 0, 70, 16, Color.FromBytes(200, 206, 228), 14));
-        zumlet = canvas.Add(new CanvasImage("Zumlet") { texture = zumletTexture, pivot = new(0.5f, 0f), size = new(16, 16) });
+        // The screen is objects under this one: a canvas of pictures and texts, and the fade above it.
+        canvas = new SceneObject("Canvas", sceneObject.world);
+        canvas.SetParent(sceneObject);
+        canvas.AddComponent<UiCanvas>().sortingOrder = -10;
+        Image("Sky", StartupArt.Sky(VirtualScreen.Width, VirtualScreen.Height - (int)GroundTop), 0, GroundTop, VirtualScreen.Width, VirtualScreen.Height - GroundTop);
+        Image("Meadow", StartupArt.Meadow(VirtualScreen.Width, (int)GroundTop), 0, 0, VirtualScreen.Width, GroundTop);
+        Text("TitleShadow", font, title, 1, 139, 34, new Color(0.1f, 0.06f, 0.12f, 0.85f), 26, bold: true);
+        Text("Title", font, title, 0, 140, 34, Color.FromBytes(255, 226, 120), 26, bold: true);
+        Text("Subtitle", font, subtitle, 0, 122, 16, Color.FromBytes(232, 226, 248), 14, italic: true);
+        var panel = Child("Panel", 51, 58).AddComponent<UiImage>();
+        panel.pivot = Vector2.Zero;
+        panel.size = new Vector2(240, 50);
+        panel.color = new Color(0.05f, 0.04f, 0.12f, 0.55f);
+        keysLine = Text("Keys", font, "", 0, 88, 16, Color.white, 14);
+        actionLine = Text("Action", font, "", 0, 70, 16, Color.FromBytes(200, 206, 228), 14);
+        zumlet = Image("Zumlet", zumletTexture, 0, 0, 16, 16);
+        zumlet.pivot = new Vector2(0.5f, 0f);
 
-        context.Add(canvas);
-        context.Add(fade.canvas);
+        fade = new FadeOverlay(sceneObject);
         fade.SetColor(Color.black, 1f);
         ShowAction("Try the arrow keys, Z, X, Shift and Esc.");
         Place();
@@ -83,14 +90,16 @@ public sealed class StartupScreen : Component
 
     protected override void OnEnabled()
     {
-        canvas.active = true;
-        fade.canvas.active = true;
+        canvas.SetActive(true);
+        fade.sceneObject.SetActive(true);
     }
 
     protected override void OnDisabled()
     {
-        canvas.active = false;
-        fade.canvas.active = false;
+        // Disabled with its object still active: hide the screen's objects as well.
+        if (!SceneObject.Alive(canvas)) return;
+        canvas.SetActive(false);
+        fade.sceneObject.SetActive(false);
     }
 
     protected override void OnFrame()
@@ -110,12 +119,6 @@ public sealed class StartupScreen : Component
         foreach (var (label, button) in Buttons)
             if (input.GetButtonDown(button)) ShowAction(ActionFor(label));
         UpdateKeysLine(input);
-    }
-
-    protected override void OnDestroyed()
-    {
-        context?.Remove(canvas);
-        context?.Remove(fade.canvas);
     }
 
     private static string ActionFor(string label) => label switch
@@ -149,9 +152,9 @@ public sealed class StartupScreen : Component
     {
         // On the ground it bobs one pixel every few steps, so it looks like walking.
         float bob = zumletHeight > 0f ? 0f : (MathF.Floor(zumletX / 6f) % 2 == 0 ? 0f : 1f);
-        zumlet.localPosition = new Vector2(MathF.Round(zumletX), GroundTop - 4f + MathF.Round(zumletHeight) + bob);
+        zumlet.sceneObject.localPosition = new Vector3(MathF.Round(zumletX), GroundTop - 4f + MathF.Round(zumletHeight) + bob, 0f);
         // Facing left shows the picture mirrored.
-        zumlet.textureRegion = facing < 0 ? new Rect(0, 0, -16, 16) : new Rect(0, 0, 16, 16);
+        zumlet.sceneObject.localScale = new Vector3(facing < 0 ? -1f : 1f, 1f, 1f);
     }
 
     private void ShowAction(string text)
@@ -181,14 +184,37 @@ public sealed class StartupScreen : Component
     private static void Lit(StringBuilder line, string label, bool held) =>
         line.Append(held ? "<color=#ffe070ff>" : "<color=#8a8fb0ff>").Append(label).Append("</color>");
 
-    private static CanvasImage Image(string name, PixelTexture texture, float x, float y, float w, float h) =>
-        new(name) { texture = texture, pivot = Vector2.Zero, localPosition = new(x, y), size = new(w, h) };
+    private SceneObject Child(string name, float x, float y)
+    {
+        var o = new SceneObject(name, sceneObject.world);
+        o.SetParent(canvas);
+        o.localPosition = new Vector3(x, y, 0f);
+        return o;
+    }
 
-    private static CanvasText Text(string name, FontFamily? font, string text, float x, float y, float h, Color color, int size, bool bold = false, bool italic = false) =>
-        new(name)
-        {
-            font = font, text = text, color = color, fontSize = size, bold = bold, italic = italic,
-            pivot = Vector2.Zero, localPosition = new(x, y), size = new(VirtualScreen.Width, h),
-            alignment = TextAnchor.UpperCenter, lineSpacing = 14f, wrap = false,
-        };
+    private UiRawImage Image(string name, PixelTexture texture, float x, float y, float w, float h)
+    {
+        var image = Child(name, x, y).AddComponent<UiRawImage>();
+        image.texture = texture;
+        image.pivot = Vector2.Zero;
+        image.size = new Vector2(w, h);
+        return image;
+    }
+
+    private UiText Text(string name, FontFamily? font, string text, float x, float y, float h, Color color, int size, bool bold = false, bool italic = false)
+    {
+        var label = Child(name, x, y).AddComponent<UiText>();
+        label.font = font;
+        label.text = text;
+        label.color = color;
+        label.fontSize = size;
+        label.bold = bold;
+        label.italic = italic;
+        label.pivot = Vector2.Zero;
+        label.size = new Vector2(VirtualScreen.Width, h);
+        label.alignment = TextAnchor.UpperCenter;
+        label.lineSpacing = 14f;
+        label.wrap = false;
+        return label;
+    }
 }

@@ -39,7 +39,7 @@ public class GameHostTests : IDisposable
     [Fact]
     public void CreatingAHostMakesItsServicesCurrent()
     {
-        var host = GameHost.CreateHeadless(new ScriptedInput());
+        using var host = GameHost.CreateHeadless(new ScriptedInput());
         Assert.Same(host.World, World.Current);
         Assert.Same(host.Clock, FrameClock.Current);
         Assert.Same(host.Input, InputSystem.Current);
@@ -47,6 +47,67 @@ public class GameHostTests : IDisposable
         Assert.Same(host.DebugLine, DebugLine.Current);
         fx.Host.MakeCurrent();
         Assert.Same(fx.Host.World, World.Current);
+    }
+
+    [Fact]
+    public void DisposingAHostDestroysEveryObjectKeptOnesTooAndPutsFreshServicesInPlace()
+    {
+        var host = GameHost.CreateHeadless(configure: o => o.Renderer = new Zumlets.Engine.Rendering.HeadlessRenderBackend());
+        Assert.Same(host.Render, Zumlets.Engine.Rendering.RenderContext.Current);
+        Assert.Same(host.Renderer.Context, host.Render);   // the renderer's context is the one the host owns
+        var global = new SceneObject("Global");
+        global.AddComponent<KeepFirst>();
+        global.AddComponent<Probe>();
+        var worker = new SceneObject("Busy").AddComponent<Worker>();
+        worker.StartRoutine(worker.Forever("tick"));
+        host.Step();
+        Recorder.Clear();
+
+        host.Dispose();
+
+        Assert.False(global.IsAlive);
+        Assert.False(Component.Alive(KeepFirst.global));   // a kept singleton reads as absent from now on
+        Assert.Contains("Global destroyed", Recorder.Lines);
+        Assert.Empty(host.World.rootObjects);
+        Assert.Equal(0, host.World.Routines.RunningCount);
+        Assert.NotSame(host.World, World.Current);
+        Assert.NotSame(host.Clock, FrameClock.Current);
+        Assert.NotSame(host.Input, InputSystem.Current);
+        Assert.NotSame(host.Scenes, Zumlets.Engine.SceneFiles.SceneManager.Current);
+        Assert.NotSame(host.Resources, Zumlets.Engine.Resources.ResourceStore.Current);
+        Assert.NotSame(host.DebugLine, DebugLine.Current);
+        Assert.NotSame(host.Render, Zumlets.Engine.Rendering.RenderContext.Current);
+        Assert.NotSame(host.Preferences, Zumlets.Engine.Storage.Preferences.Current);
+        Assert.Empty(host.Render.Retained);
+        Assert.Throws<ObjectDisposedException>(() => host.Step());
+        host.Dispose();   // twice is harmless
+    }
+
+    [Fact]
+    public void TheNextHostNeverMeetsThePreviousHostsKeptObjects()
+    {
+        const string scene = """{ "objects": [ { "name": "Global", "components": [ { "type": "KeepFirst" } ] } ] }""";
+        fx.WriteScene("title", scene);
+        fx.Load("title");
+        fx.Host.Dispose();
+        Recorder.Clear();
+
+        using var next = new EngineFixture();
+        next.WriteScene("title", scene);
+        next.Load("title");
+        Assert.Equal(["Global keeps"], Recorder.Lines);
+        Assert.Same(next.Host.World, KeepFirst.global!.sceneObject.world);
+    }
+
+    [Fact]
+    public void DisposingAHostThatIsNoLongerCurrentLeavesTheCurrentOneAlone()
+    {
+        var older = GameHost.CreateHeadless();
+        using var newer = GameHost.CreateHeadless();
+        older.Dispose();
+        Assert.Same(newer.World, World.Current);
+        Assert.Same(newer.Render, Zumlets.Engine.Rendering.RenderContext.Current);
+        Assert.Same(newer.Clock, FrameClock.Current);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class ScriptedInputTests
     public void OneScriptFeedingBothSourcesIsPolledOnceAFrame()
     {
         var script = new ScriptedInput().Press(Key.Z, 3);
-        var host = Zumlets.Engine.Hosting.GameHost.CreateHeadless(script);
+        using var host = Zumlets.Engine.Hosting.GameHost.CreateHeadless(script);
         host.StepFrames(3);
         Assert.Equal(3, script.Frame);
         Assert.True(host.Input.Device.GetButtonDown("Select"));

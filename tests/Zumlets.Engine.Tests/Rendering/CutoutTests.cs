@@ -40,9 +40,9 @@ public class CutoutTests
     [Fact]
     public void A_cutout_fade_is_recorded_on_top_with_its_cutoff()
     {
-        var context = new RenderContext();
+        using var host = Zumlets.Engine.Hosting.GameHost.CreateHeadless();
+        var context = host.Render;
         var overlay = new FadeOverlay();
-        context.Add(overlay.canvas);
         overlay.SetColor(Color.black, 0f);
         overlay.SetCutout(CutoutShapes.ByName("wipe")!, new Material(Material.CutoutShader), 0.3f);
         context.BeginFrame();

@@ -19,16 +19,16 @@ public class DrawOrderTests
     {
         var list = new DrawList();
         list.Add(Quad(DrawLayer.Overlay, x: 1));
-        list.Add(Quad(DrawLayer.Gui, depth: -5, x: 2));   // lowest depth: on top of the GUI
-        list.Add(Quad(DrawLayer.Gui, depth: 3, x: 3));
-        list.Add(Quad(DrawLayer.Canvas, order: 2, x: 4));
-        list.Add(Quad(DrawLayer.Canvas, order: -1, x: 5));
-        list.Add(Quad(DrawLayer.Gui, depth: 3, x: 6));    // same depth: kept after the earlier one
+        list.Add(Quad(DrawLayer.Screen, depth: -5, x: 2));   // lowest depth: on top of its order
+        list.Add(Quad(DrawLayer.Screen, depth: 3, x: 3));
+        list.Add(Quad(DrawLayer.Screen, order: 2, x: 4));
+        list.Add(Quad(DrawLayer.Screen, order: -1, x: 5));
+        list.Add(Quad(DrawLayer.Screen, depth: 3, x: 6));    // same depth: kept after the earlier one
         list.Add(Quad(DrawLayer.World, x: 7));
-        list.AddClear(null, Color.black);                 // clears come first whenever recorded
+        list.AddClear(null, Color.black);                    // clears come first whenever recorded
         var replay = list.Sorted(null);
         Assert.Equal(DrawCommandKind.Clear, replay[0].kind);
-        Assert.Equal([7f, 5f, 4f, 3f, 6f, 2f, 1f], replay.Skip(1).Select(c => c.destination.x));
+        Assert.Equal([7f, 5f, 3f, 6f, 2f, 4f, 1f], replay.Skip(1).Select(c => c.destination.x));
     }
 
     [Fact]

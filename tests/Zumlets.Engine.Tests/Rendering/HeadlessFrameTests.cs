@@ -7,11 +7,8 @@ using Zumlets.Engine.Scenes;
 namespace Zumlets.Engine.Tests.Rendering;
 
 /// <summary>What a component's GUI callback draws reaches the frame's list on a headless host.</summary>
-public sealed class HeadlessFrameTests : IDisposable
+public sealed class HeadlessFrameTests
 {
-    private readonly RenderContext previous = RenderContext.Current;
-
-    public void Dispose() => RenderContext.Current = previous;
 
     /// <summary>Draws one 8x8 square at x = its depth's place, and sets its depth for the next pass.</summary>
     public sealed class Square : Component
@@ -65,25 +62,34 @@ public sealed class HeadlessFrameTests : IDisposable
         }
     }
 
+    /// <summary>An object under one "GUI" root, so the squares are one screen and only their depths order them.</summary>
+    private static SceneObject InOneScreen(string name)
+    {
+        var gui = World.Current.Find("GUI") ?? new SceneObject("GUI");
+        var o = new SceneObject(name);
+        o.SetParent(gui);
+        return o;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_gui_pass_makes_each_component_the_owner_of_its_drawing(bool namesItself)
     {
         var backend = new HeadlessRenderBackend();
-        var host = GameHost.CreateHeadless(configure: o => o.Renderer = backend);
+        using var host = GameHost.CreateHeadless(configure: o => o.Renderer = backend);
         if (namesItself)
         {
-            var front = new SceneObject("Front").AddComponent<Square>();
+            var front = InOneScreen("Front").AddComponent<Square>();
             (front.x, front.nextDepth) = (1, -1);
-            var back = new SceneObject("Back").AddComponent<Square>();
+            var back = InOneScreen("Back").AddComponent<Square>();
             (back.x, back.nextDepth) = (2, 5);
         }
         else
         {
-            var front = new SceneObject("Front").AddComponent<AnonymousSquare>();
+            var front = InOneScreen("Front").AddComponent<AnonymousSquare>();
             (front.x, front.nextDepth) = (1, -1);
-            var back = new SceneObject("Back").AddComponent<AnonymousSquare>();
+            var back = InOneScreen("Back").AddComponent<AnonymousSquare>();
             (back.x, back.nextDepth) = (2, 5);
         }
 
@@ -98,7 +104,7 @@ public sealed class HeadlessFrameTests : IDisposable
     public void Drawing_recorded_before_the_renderer_begins_the_frame_stays_in_that_frame()
     {
         var backend = new HeadlessRenderBackend();
-        var host = GameHost.CreateHeadless(configure: o => o.Renderer = backend);
+        using var host = GameHost.CreateHeadless(configure: o => o.Renderer = backend);
         new SceneObject("Spawner").AddComponent<LateSpawner>();
 
         host.StepFrames(2);
@@ -115,10 +121,9 @@ public sealed class HeadlessFrameTests : IDisposable
     public void The_debug_line_is_drawn_over_everything_while_it_has_text()
     {
         var backend = new HeadlessRenderBackend(new RenderContext { defaultFont = TestFonts.Tiny });
-        var host = GameHost.CreateHeadless(configure: o => o.Renderer = backend);
+        using var host = GameHost.CreateHeadless(configure: o => o.Renderer = backend);
         var fade = new FadeOverlay();
         fade.SetColor(Color.black, 1f);
-        backend.Context.Add(fade.canvas);
 
         host.DebugLine.Show("ab");
         host.Step();
@@ -139,11 +144,11 @@ public sealed class HeadlessFrameTests : IDisposable
     public void The_headless_renderer_keeps_each_finished_frame_in_depth_order()
     {
         var backend = new HeadlessRenderBackend();
-        var host = GameHost.CreateHeadless(configure: o => o.Renderer = backend);
-        var front = new SceneObject("Front").AddComponent<Square>();
+        using var host = GameHost.CreateHeadless(configure: o => o.Renderer = backend);
+        var front = InOneScreen("Front").AddComponent<Square>();
         front.x = 1;
         front.nextDepth = -1;
-        var back = new SceneObject("Back").AddComponent<Square>();
+        var back = InOneScreen("Back").AddComponent<Square>();
         back.x = 2;
         back.nextDepth = 5;
 
@@ -156,9 +161,8 @@ public sealed class HeadlessFrameTests : IDisposable
     [Fact]
     public void Without_a_renderer_the_list_holds_one_frame_and_does_not_grow()
     {
-        var context = new RenderContext();
-        RenderContext.Current = context;
-        var host = GameHost.CreateHeadless();
+        using var host = GameHost.CreateHeadless();
+        var context = host.Render;
         new SceneObject("Square").AddComponent<Square>();
         host.StepFrames(10);
         Assert.Equal(2, context.frame.Count);   // this frame's clear and square

@@ -15,15 +15,23 @@ public class PixelGuiTests
     }
 
     [Theory]
-    [InlineData(0.5f, 1f, 1f)]        // the neutral tint shows the texture as it is
-    [InlineData(0.25f, 0.5f, 0.5f)]   // half as bright, half opaque
-    [InlineData(0.75f, 1f, 1f)]       // brighter than neutral cannot brighten: held at full
-    [InlineData(0f, 0f, 0f)]
-    public void The_tint_is_doubled(float channel, float rgb, float alpha)
+    [InlineData(TintMode.HalfNeutral, 0.5f, 0.4f, 0.2f, 0.8f, 1f)]      // 0.5 shows the texture as it is
+    [InlineData(TintMode.HalfNeutral, 0.75f, 0.6f, 0.3f, 1f, 1f)]      // above 0.5 brightens, held at full
+    [InlineData(TintMode.HalfNeutral, 0.25f, 0.2f, 0.1f, 0.4f, 0.5f)]  // below darkens, alpha too
+    [InlineData(TintMode.Plain, 1f, 0.4f, 0.2f, 0.8f, 1f)]             // plain: white shows it as it is
+    [InlineData(TintMode.Plain, 0.5f, 0.2f, 0.1f, 0.4f, 0.5f)]
+    public void The_tint_rule_doubles_only_half_neutral_tints(TintMode mode, float channel, float r, float g, float b, float a)
     {
-        var tint = PixelGuiTexture.EffectiveTint(new Color(channel, channel, channel, channel));
-        Assert.Equal((rgb, rgb, rgb, alpha), (tint.r, tint.g, tint.b, tint.a));
-        Assert.Equal(Color.white, PixelGuiTexture.EffectiveTint(Color.neutralPixelTint));
+        var shown = TintRule.Apply(new Color(0.4f, 0.2f, 0.8f, 1f), new Color(channel, channel, channel, channel), mode);
+        Assert.Equal((r, g, b, a), (shown.r, shown.g, shown.b, shown.a), new Near());
+    }
+
+    private sealed class Near : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) x, (float, float, float, float) y) =>
+            MathF.Abs(x.Item1 - y.Item1) < 1e-5f && MathF.Abs(x.Item2 - y.Item2) < 1e-5f && MathF.Abs(x.Item3 - y.Item3) < 1e-5f && MathF.Abs(x.Item4 - y.Item4) < 1e-5f;
+
+        public int GetHashCode((float, float, float, float) t) => 0;
     }
 
     [Fact]
@@ -34,7 +42,8 @@ public class PixelGuiTests
         var d = Assert.Single(Draw(box));
         Assert.Equal(new Rect(0, 148, 342, 44), d.destination);
         Assert.Equal(new Rect(0, 0, 16, 16), d.source);
-        Assert.Equal(Color.white, d.tint);
+        // The tint as given, for the GPU to double: (0.5, 0.5, 0.5, 1) shows the texture as it is.
+        Assert.Equal((Color.neutralPixelTint, TintMode.HalfNeutral), (d.tint, d.tintMode));
     }
 
     [Fact]
@@ -76,7 +85,7 @@ public class PixelGuiTests
     }
 
     [Fact]
-    public void Higher_z_draws_on_top_and_pixel_gui_sits_under_the_immediate_gui()
+    public void Higher_z_draws_on_top_and_pixel_gui_and_immediate_gui_share_one_order_by_depth()
     {
         var tex = new PixelTexture(4, 4);
         var high = new PixelGuiTexture { texture = tex, pixelInset = new Rect(1, 0, 4, 4), z = 2 };
@@ -86,9 +95,9 @@ public class PixelGuiTests
         context.Add(low);
         context.BeginFrame();
         context.gui.BeginOwner(this);
-        context.gui.DrawTexture(new Rect(3, 0, 4, 4), tex);
+        context.gui.DrawTexture(new Rect(3, 0, 4, 4), tex);   // depth 0: under z 1 and 2 (depths -100 and -200)
         var order = context.FinishFrame().Sorted(null).Where(c => c.kind == DrawCommandKind.Quad).Select(c => c.destination.x);
-        Assert.Equal([2f, 1f, 3f], order);
+        Assert.Equal([3f, 2f, 1f], order);
     }
 
     [Fact]

@@ -9,17 +9,17 @@ namespace Zumlets.Engine.Tests.Rendering;
 /// <summary>Canvas and screen components on scene objects record what their objects' places and flags say.</summary>
 public sealed class SceneComponentDrawingTests : IDisposable
 {
-    private readonly RenderContext previous = RenderContext.Current;
-    private readonly RenderContext context = new() { defaultFont = TestFonts.Tiny };
     private readonly GameHost host;
+    private readonly RenderContext context;
 
     public SceneComponentDrawingTests()
     {
-        RenderContext.Current = context;
         host = GameHost.CreateHeadless();
+        context = host.Render;
+        context.defaultFont = TestFonts.Tiny;
     }
 
-    public void Dispose() => RenderContext.Current = previous;
+    public void Dispose() => host.Dispose();
 
     private List<DrawCommand> Frame()
     {
@@ -128,7 +128,7 @@ public sealed class SceneComponentDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Screen_components_follow_their_object_and_the_doubled_tint()
+    public void Screen_components_follow_their_object_and_the_half_neutral_tint()
     {
         var box = new SceneObject("DialogBox");
         var rect = box.AddComponent<ScreenRectangle>();
@@ -141,7 +141,7 @@ public sealed class SceneComponentDrawingTests : IDisposable
 
         var draws = Frame();
         Assert.Equal(new Rect(0, 148, 342, 44), draws[0].destination);
-        Assert.Equal(Color.white, draws[0].tint);
+        Assert.Equal((Color.neutralPixelTint, TintMode.HalfNeutral), (draws[0].tint, draws[0].tintMode));
         Assert.Equal(159f, draws[1].destination.y);
 
         box.localPosition = new Vector3(0f, -0.25f, 0f);   // the sign board slides down by fractions of the screen

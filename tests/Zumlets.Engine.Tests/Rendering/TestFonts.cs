@@ -15,9 +15,9 @@ internal static class TestFonts
     public static FontFamily Tiny { get; } = FontFile.Parse(BuildTiny(), "tiny.font");
 
     /// <summary>The font the game ships, read from the content folder.</summary>
-    public static FontFamily Shipped => shipped ??= FontFile.Parse(File.ReadAllText(ShippedPath()), "zumlets-sans.font");
+    public static FontFamily Shipped => shipped.Value;
 
-    private static FontFamily? shipped;
+    private static readonly Lazy<FontFamily> shipped = new(() => FontFile.Parse(File.ReadAllText(ShippedPath()), "zumlets-sans.font"));
 
     public static string ShippedPath([CallerFilePath] string here = "")
     {

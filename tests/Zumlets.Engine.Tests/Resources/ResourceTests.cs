@@ -97,36 +97,37 @@ public class ResourceTests : IDisposable
     }
 
     [Fact]
-    public void AFolderGivesEveryImageAsASpriteSortedByName()
+    public void AFolderGivesEveryImageAsASpriteInNaturalNameOrder()
     {
-        folder.Write("ZumletSprites/007/b.png", PngHeader(8, 8));
-        folder.Write("ZumletSprites/007/a.png", PngHeader(16, 8));
-        folder.Write("ZumletSprites/007/B.png", PngHeader(4, 4));
+        foreach (var name in new[] { "walk10", "walk2", "walk1", "B", "a", "walk02" })
+            folder.Write($"ZumletSprites/007/{name}.png", PngHeader(name == "a" ? 16 : 8, 8));
         folder.Write("ZumletSprites/007/notes.txt", "ignored");
         Sprite[] sprites = store.LoadSprites("ZumletSprites/007/");
-        Assert.Equal(["B", "a", "b"], sprites.Select(s => s.name)); // ordinal: capitals first
+        // Numbers by value ("walk2" before "walk10"), equal values by their padding, letters ordinally (capitals first).
+        Assert.Equal(["B", "a", "walk1", "walk02", "walk2", "walk10"], sprites.Select(s => s.name));
         Assert.Equal(new PixelRect(0, 0, 16, 8), sprites[1].rect);
         Assert.Same(sprites, store.LoadSprites("ZumletSprites/007"));
     }
 
     [Fact]
-    public void ASidecarCutsASheetIntoNamedFramesSortedByName()
+    public void ASidecarCutsASheetIntoNamedFramesInItsOwnOrder()
     {
         folder.Write("Overworld/hero.png", PngHeader(64, 32));
         folder.Write("Overworld/hero.json", """
             { "pixelsPerUnit": 32, "frames": [
               { "name": "walk1", "x": 16, "y": 0, "w": 16, "h": 32 },
-              { "name": "walk0", "x": 0, "y": 0, "w": 16, "h": 32, "pivot": [0.5, 0] }
+              { "name": "walk0", "x": 0, "y": 0, "w": 16, "h": 32, "pivot": [0.5, 0] },
+              { "name": "walk10", "x": 32, "y": 0, "w": 16, "h": 32 }
             ] }
             """);
         Sprite[] frames = store.LoadSprites("Overworld/hero");
-        Assert.Equal(["walk0", "walk1"], frames.Select(f => f.name));
-        Assert.Equal(new PixelRect(16, 0, 16, 32), frames[1].rect);
-        Assert.Equal(0f, frames[0].pivot.Y);
-        Assert.Equal(32f, frames[0].pixelsPerUnit);
+        Assert.Equal(["walk1", "walk0", "walk10"], frames.Select(f => f.name));
+        Assert.Equal(new PixelRect(16, 0, 16, 32), frames[0].rect);
+        Assert.Equal(0f, frames[1].pivot.Y);
+        Assert.Equal(32f, frames[1].pixelsPerUnit);
         Assert.Same(frames[0].texture, frames[1].texture);
-        Assert.Same(frames[1], store.LoadSprite("Overworld/hero#walk1"));
-        Assert.Same(frames[0], store.LoadSprite("Overworld/hero"));
+        Assert.Same(frames[0], store.LoadSprite("Overworld/hero#walk1"));
+        Assert.Same(frames[0], store.LoadSprite("Overworld/hero"));   // a single sprite by path is the sheet's first frame
     }
 
     [Fact]

@@ -76,19 +76,18 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void AnInMemoryStoreWritesNothingAndIsTheHeadlessHostsDefault()
     {
-        var before = Preferences.Current;
-        try
+        Preferences prefs;
+        using (var host = Zumlets.Engine.Hosting.GameHost.CreateHeadless())
         {
-            var host = Zumlets.Engine.Hosting.GameHost.CreateHeadless();
-            Preferences prefs = host.Preferences;
+            prefs = host.Preferences;
+            Assert.Same(prefs, Preferences.Current);
             Assert.Null(prefs.FilePath);
             prefs.SetInt("textSpeed", 0);
             Assert.True(prefs.Flush());
             Assert.Equal(0, prefs.GetInt("textSpeed", 5));
         }
-        finally
-        {
-            Preferences.Current = before;
-        }
+        // After the host, the current store is a fresh one in memory, never the player's file.
+        Assert.NotSame(prefs, Preferences.Current);
+        Assert.Null(Preferences.Current.FilePath);
     }
 }

@@ -54,5 +54,9 @@ public sealed class EngineFixture : IDisposable
         Host.Step();
     }
 
-    public void Dispose() => Folder.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Folder.Dispose();
+    }
 }

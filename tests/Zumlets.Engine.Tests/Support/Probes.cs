@@ -10,7 +10,9 @@ public class Probe : Component
     protected string Name => sceneObject.name;
 
     /// <summary>Run in the probe's wake, for tests that act from inside a wake.</summary>
-    public static Action<Probe>? OnWakeAction;
+    public static Action<Probe>? OnWakeAction { get => onWake.Value; set => onWake.Value = value; }
+
+    private static readonly AsyncLocal<Action<Probe>?> onWake = new();
 
     protected internal override void OnWake()
     {

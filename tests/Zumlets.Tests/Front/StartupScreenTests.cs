@@ -17,7 +17,6 @@ public sealed class StartupScreenTests : IDisposable
     private static readonly Color TitleGold = Color.FromBytes(255, 226, 120);
     private static readonly Color LitLabel = Color.FromBytes(0xff, 0xe0, 0x70);
 
-    private readonly RenderContext previous = RenderContext.Current;
     private readonly ScriptedInput input = new();
     private readonly HeadlessRenderBackend backend = new();
     private readonly GameHost host;
@@ -34,7 +33,7 @@ public sealed class StartupScreenTests : IDisposable
         host.Step();
     }
 
-    public void Dispose() => RenderContext.Current = previous;
+    public void Dispose() => host.Dispose();
 
     private List<DrawCommand> Quads(DrawLayer layer) =>
         backend.LastFrame!.Sorted(null).Where(c => c.kind == DrawCommandKind.Quad && c.layer == layer).ToList();

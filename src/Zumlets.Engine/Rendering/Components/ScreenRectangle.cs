@@ -32,6 +32,7 @@ public sealed class ScreenRectangle : RetainedDrawingComponent
         Vector3 p = sceneObject.position;
         element.position = new Vector2(p.X, p.Y);
         element.z = p.Z;
+        element.owner = sceneObject;
         element.texture = texture;
         element.pixelInset = pixelInset;
         element.color = color;

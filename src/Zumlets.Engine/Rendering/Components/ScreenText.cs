@@ -38,6 +38,7 @@ public sealed class ScreenText : RetainedDrawingComponent
         Vector3 p = sceneObject.position;
         element.position = new Vector2(p.X, p.Y);
         element.z = p.Z;
+        element.owner = sceneObject;
         element.font = context.defaultFont;
         element.text = text;
         element.color = color;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Zumlets.Engine.Rendering.CanvasUi;
 using Zumlets.Engine.Resources;
 
 namespace Zumlets.Engine.Rendering.Components;
@@ -15,17 +13,22 @@ public sealed class UiImage : UiGraphic
 
     public Color color = Color.white;
 
+    /// <summary>
+    /// <see cref="TintMode.HalfNeutral"/> for creature and trainer images: 0.5 in every channel shows the picture as
+    /// it is and more brightens it toward white; <see cref="TintMode.Plain"/> (the default) multiplies.
+    /// </summary>
+    public TintMode tintMode;
+
     public Material? material;
 
     /// <summary>The part of the picture drawn, from its left edge: 1 whole, 0 nothing (held to [0, 1]).</summary>
     public float fillFraction = 1f;
 
-    internal override void Emit(CanvasDrawContext context, Vector2 point, float rotation)
+    internal override void Emit(in CanvasDraw draw, in CanvasPlace place)
     {
         float fill = Math.Clamp(fillFraction, 0f, 1f);
         if (fill <= 0f) return;
-        var element = Stand(point, rotation);
-        var (rect, _, _) = ScreenSpace.FromBottomLeft(element.CanvasRect());
+        Rect rect = place.RectFor(size, pivot);
         Rect source = sprite == null ? default : new Rect(sprite.rect.x, sprite.rect.y, sprite.rect.width, sprite.rect.height);
         if (fill < 1f)
         {
@@ -33,6 +36,6 @@ public sealed class UiImage : UiGraphic
             rect = rect with { width = rect.width * fill };
             if (sprite != null) source = DrawList.CutSource(source, 0f, fill, 0f, 1f);
         }
-        CanvasQuad.Record(context, rect, element, sprite?.texture, source, color, material?.Snapshot());
+        CanvasQuad.Record(draw, sceneObject, place, rect, sprite?.texture, source, color, material?.Snapshot(), tintMode);
     }
 }

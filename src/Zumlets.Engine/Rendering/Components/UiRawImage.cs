@@ -1,11 +1,8 @@
-using System.Numerics;
-using Zumlets.Engine.Rendering.CanvasUi;
-
 namespace Zumlets.Engine.Rendering.Components;
 
 /// <summary>
-/// A texture (a picture, or a render target to show what was drawn into it) shown through <see cref="uvRect"/>
-/// (fractions from its bottom-left), tinted by <see cref="color"/>.
+/// A texture (a picture, one made in code, or a render target to show what was drawn into it) shown through
+/// <see cref="uvRect"/> (fractions from its bottom-left; a negative width or height mirrors), tinted by <see cref="color"/>.
 /// </summary>
 public sealed class UiRawImage : UiGraphic
 {
@@ -15,11 +12,18 @@ public sealed class UiRawImage : UiGraphic
 
     public Color color = Color.white;
 
-    internal override void Emit(CanvasDrawContext context, Vector2 point, float rotation)
+    /// <summary>
+    /// <see cref="TintMode.HalfNeutral"/> for creature and trainer images: 0.5 in every channel shows the picture as
+    /// it is and more brightens it toward white; <see cref="TintMode.Plain"/> (the default) multiplies.
+    /// </summary>
+    public TintMode tintMode;
+
+    /// <summary>Changes how it draws (the cut-out fade's shape); null draws it plainly.</summary>
+    public Material? material;
+
+    internal override void Emit(in CanvasDraw draw, in CanvasPlace place)
     {
         if (texture == null) return;
-        var element = Stand(point, rotation);
-        var (rect, _, _) = ScreenSpace.FromBottomLeft(element.CanvasRect());
-        CanvasQuad.Record(context, rect, element, texture, ScreenSpace.UvToTexturePixels(uvRect, texture), color, null);
+        CanvasQuad.Record(draw, sceneObject, place, place.RectFor(size, pivot), texture, ScreenSpace.UvToTexturePixels(uvRect, texture), color, material?.Snapshot(), tintMode);
     }
 }

@@ -33,6 +33,8 @@ public sealed class ImmediateGui
     private readonly ConditionalWeakTable<object, StrongBox<int>> depths = new();
     private readonly Action? beforeRecord;
     private object? owner;
+    // The scene object of a component owner: it decides the screen the drawing stacks with.
+    private Scenes.SceneObject? ownerObject;
 
     /// <param name="list">Where the drawing goes.</param>
     /// <param name="beforeRecord">Called before every recorded draw (the render context starts its frame there when no renderer did).</param>
@@ -50,6 +52,7 @@ public sealed class ImmediateGui
     public void BeginOwner(object? ownerOfDrawing)
     {
         owner = ownerOfDrawing;
+        ownerObject = (ownerOfDrawing as Scenes.Component)?.sceneObject;
         color = Color.white;
         matrix = Matrix3x2.Identity;
         activeTarget = null;
@@ -86,7 +89,7 @@ public sealed class ImmediateGui
         var block = TextLayout.Layout(text, font, style with { color = style.color * color }, lineSpacing, anchor, wrapWidth: position.width > 0f ? position.width : null);
         var origin = Vector2.Transform(new Vector2(position.x, position.y), matrix);
         origin += Anchoring.Offset(anchor, new Vector2(position.width, position.height), new Vector2(block.width, block.height));
-        TextDrawing.Emit(list, block, font, origin, new TextPlacement(DrawLayer.Gui, depth, 0, null, activeTarget));
+        TextDrawing.Emit(list, block, font, origin, new TextPlacement(DrawLayer.Screen, depth, 0, null, activeTarget, ownerObject));
     }
 
     /// <summary>Clears the active target (the virtual screen when none) to a colour, once, before anything drawn into it this frame.</summary>
@@ -113,9 +116,10 @@ public sealed class ImmediateGui
             pivot = corner,
             tint = tint,
             material = material,
-            layer = DrawLayer.Gui,
+            layer = DrawLayer.Screen,
             depth = depth,
             target = activeTarget,
+            owner = ownerObject,
         });
     }
 }

@@ -17,6 +17,9 @@ public abstract class PixelGuiElement : IRetainedDrawing
 
     public float z { get; set; }
 
+    /// <summary>The scene object this element draws for (a screen component's); it decides the element's screen.</summary>
+    public Scenes.SceneObject? owner { get; set; }
+
     /// <summary>The element's place in pixels from the bottom-left.</summary>
     protected Vector2 AnchorPixels => ScreenSpace.FractionToBottomLeftPixels(position);
 

@@ -50,6 +50,6 @@ public sealed class PixelGuiText : PixelGuiElement
     public override void Emit(DrawList list)
     {
         if (!enabled || string.IsNullOrEmpty(text) || Layout() is not var (block, topLeft)) return;
-        TextDrawing.Emit(list, block, font!, topLeft, new TextPlacement(DrawLayer.Gui, Depth, PixelGuiSorting.Order));
+        TextDrawing.Emit(list, block, font!, topLeft, new TextPlacement(DrawLayer.Screen, Depth, owner: owner));
     }
 }

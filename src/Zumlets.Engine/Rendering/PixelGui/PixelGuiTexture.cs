@@ -1,9 +1,9 @@
 namespace Zumlets.Engine.Rendering.PixelGui;
 
 /// <summary>
-/// A texture in a pixel rectangle, placed from the bottom-left with y up. The tint's 0.5 is neutral:
-/// (0.5, 0.5, 0.5, 1) shows the texture's own colours at full opacity, each channel is doubled (and
-/// held to 1). A negative width or height extends the rectangle the other way from its corner and
+/// A texture in a pixel rectangle, placed from the bottom-left with y up. The tint's 0.5 is neutral
+/// (<see cref="TintMode.HalfNeutral"/>, applied by the GPU): (0.5, 0.5, 0.5, 1) shows the texture's own colours at
+/// full opacity, above 0.5 brightens toward white. A negative width or height extends the rectangle the other way from its corner and
 /// mirrors the texture. <see cref="uvRect"/> picks part of the texture (one frame of a two-frame icon);
 /// <see cref="border"/> keeps that many texture pixels at each edge unscaled, so frames stretch cleanly.
 /// </summary>
@@ -21,10 +21,6 @@ public sealed class PixelGuiTexture : PixelGuiElement
 
     public BorderInsets border { get; set; }
 
-    /// <summary>The tint as the GPU applies it: every channel doubled, held to [0, 1].</summary>
-    public static Color EffectiveTint(Color pixelTint) =>
-        new Color(pixelTint.r * 2f, pixelTint.g * 2f, pixelTint.b * 2f, pixelTint.a * 2f).Clamped();
-
     /// <summary>The screen rectangle (top-left, y down) and mirroring this element covers now.</summary>
     public (Rect rect, bool flipX, bool flipY) ScreenRect()
     {
@@ -39,7 +35,7 @@ public sealed class PixelGuiTexture : PixelGuiElement
         var (rect, flipX, flipY) = ScreenRect();
         if (rect.isEmpty) return;
         Rect source = ScreenSpace.UvToTexturePixels(uvRect, texture);
-        Color tint = EffectiveTint(color);
+        Color tint = color;
         foreach (var (dest, src) in NineSlice.Split(rect, source, border))
         {
             list.Add(new DrawCommand
@@ -49,9 +45,10 @@ public sealed class PixelGuiTexture : PixelGuiElement
                 destination = Mirror(dest, rect, flipX, flipY),
                 source = src with { width = flipX ? -src.width : src.width, height = flipY ? -src.height : src.height },
                 tint = tint,
-                layer = DrawLayer.Gui,
-                sortingOrder = PixelGuiSorting.Order,
+                tintMode = TintMode.HalfNeutral,
+                layer = DrawLayer.Screen,
                 depth = Depth,
+                owner = owner,
             });
         }
     }
@@ -61,10 +58,4 @@ public sealed class PixelGuiTexture : PixelGuiElement
         flipX ? whole.x + (whole.xMax - piece.xMax) : piece.x,
         flipY ? whole.y + (whole.yMax - piece.yMax) : piece.y,
         piece.width, piece.height);
-}
-
-/// <summary>Pixel-GUI elements draw beneath the immediate GUI in the same band.</summary>
-internal static class PixelGuiSorting
-{
-    public const int Order = -1;
 }

@@ -9,26 +9,23 @@ namespace Zumlets.Engine.Rendering.Text;
 public static class FontLibrary
 {
     /// <summary>The game's font, or null (with one warning in the log) when its files are missing or damaged.</summary>
-    public static FontFamily? Default
-    {
-        get
-        {
-            if (cached != null || failed) return cached;
-            try
-            {
-                cached = FontFile.Load(ContentRoot.Combine("resources", "Fonts", DefaultFontFile));
-            }
-            catch (FontFileException e)
-            {
-                failed = true;
-                Ambient.Log.Warning($"The game's font could not be read, so texts are not drawn: {e.Message}");
-            }
-            return cached;
-        }
-    }
+    public static FontFamily? Default => font.Value;
 
     public const string DefaultFontFile = "zumlets-sans.font";
 
-    private static FontFamily? cached;
-    private static bool failed;
+    // Read once for the whole process, whichever thread asks first.
+    private static readonly Lazy<FontFamily?> font = new(Load, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static FontFamily? Load()
+    {
+        try
+        {
+            return FontFile.Load(ContentRoot.Combine("resources", "Fonts", DefaultFontFile));
+        }
+        catch (FontFileException e)
+        {
+            Ambient.Log.Warning($"The game's font could not be read, so texts are not drawn: {e.Message}");
+            return null;
+        }
+    }
 }
