@@ -1,3 +1,4 @@
+using Zumlets.Engine.Audio;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering;
@@ -13,6 +14,7 @@ namespace Zumlets.Engine.Hosting;
 /// desktop (a real device and renderer). Each frame, in this order:
 /// <list type="number">
 /// <item>Clock: the frame clock advances (frame number, time, delta time).</item>
+/// <item>Audio: the mixer moves every playing source on by the frame's real length (and only here).</item>
 /// <item>Input poll: both input sources take this frame's states.</item>
 /// <item>Pending scene load: a load asked for since the previous frame happens here: the file is read and
 /// checked in full, the old scene's objects (all but the kept ones) are destroyed, the new objects are built,
@@ -50,6 +52,9 @@ public sealed class GameHost
     public SceneManager Scenes { get; }
 
     public DebugLine DebugLine { get; }
+
+    /// <summary>The world's audio mixer.</summary>
+    public AudioMixer Audio => AudioMixer.For(World);
 
     /// <summary>The preferences store in use (<see cref="Preferences.Current"/>).</summary>
     public Preferences Preferences => Preferences.Current;
@@ -110,6 +115,7 @@ public sealed class GameHost
     public void Step(float deltaSeconds)
     {
         Clock.Advance(deltaSeconds);
+        Audio.Advance(Clock.unscaledDeltaTime);
         Input.Poll();
         Scenes.ProcessPendingLoad();
         World.RunFirstFrames();
