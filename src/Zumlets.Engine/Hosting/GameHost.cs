@@ -6,6 +6,7 @@ using Zumlets.Engine.Resources;
 using Zumlets.Engine.SceneFiles;
 using Zumlets.Engine.Scenes;
 using Zumlets.Engine.Storage;
+using Zumlets.Engine.World3D;
 
 namespace Zumlets.Engine.Hosting;
 
@@ -26,6 +27,9 @@ namespace Zumlets.Engine.Hosting;
 /// <item>Routines whose waits are over, in start order; then delayed calls that are due.</item>
 /// <item>Trigger enters and leaves.</item>
 /// <item>Late calls.</item>
+/// <item>World pass: the main camera, lights, map surfaces, meshes and sprites as they now stand are recorded into
+/// <see cref="WorldFrame"/>, which a world-drawing renderer (<see cref="IWorldRenderBackend"/>) is handed to replay
+/// into the virtual screen after its clear and before every 2D band.</item>
 /// <item>Renderer begin, the 3D draw pass, the GUI pass (each component is made the immediate GUI's owner before
 /// its GUI callback, so its own depth orders what it draws), renderer end (present).</item>
 /// <item>Destroyed objects leave the frame's lists.</item>
@@ -52,6 +56,9 @@ public sealed class GameHost
     public SceneManager Scenes { get; }
 
     public DebugLine DebugLine { get; }
+
+    /// <summary>This frame's 3D world as recorded after the late calls (the same list every frame).</summary>
+    public WorldDrawList WorldFrame { get; } = new();
 
     /// <summary>The world's audio mixer.</summary>
     public AudioMixer Audio => AudioMixer.For(World);
@@ -80,6 +87,8 @@ public sealed class GameHost
         Resources = new ResourceStore(options.ResourcesFolder ?? ContentRoot.Combine("resources"));
         Scenes = new SceneManager(World, Components, Resources, options.ScenesFolder ?? ContentRoot.Combine("scenes"));
         DebugLine = new DebugLine();
+        // Each scene starts from the default ambient colour: its lighting set by code does not carry over.
+        Scenes.Unloading += () => WorldRenderers.For(World).ResetForNewScene();
         preferences = options.Preferences;
         MakeCurrent();
     }
@@ -124,6 +133,8 @@ public sealed class GameHost
         World.DelayedCalls.RunDue();
         World.Triggers.Deliver();
         World.RunLateFrames();
+        WorldRenderers.For(World).Record(WorldFrame);
+        (Renderer as IWorldRenderBackend)?.SubmitWorld(WorldFrame);
         Renderer.BeginFrame();
         World.RunDraw();
         World.RunGui();

@@ -13,8 +13,16 @@ public sealed class BoxCollider : Collider
 
     public Vector3 size = Vector3.One;
 
-    public override WorldBox bounds =>
-        WorldBox.FromTransform(sceneObject.position, sceneObject.rotation, sceneObject.lossyScale, center, size);
+    public override WorldBox bounds
+    {
+        get
+        {
+            WorldBox box = WorldBox.FromTransform(sceneObject.position, sceneObject.rotation, sceneObject.lossyScale, center, size);
+            // A box with no size on an axis stays empty whatever its turn (so a shrink to zero leaves every trigger).
+            Vector3 scaled = size * sceneObject.lossyScale;
+            return scaled.X == 0f || scaled.Y == 0f || scaled.Z == 0f ? new WorldBox(box.center, box.center) : box;
+        }
+    }
 
     /// <summary>A downward ray meets the top face when it starts above it and passes over the box; a ray starting inside misses.</summary>
     public override bool RaycastDown(Vector3 origin, out Vector3 point)

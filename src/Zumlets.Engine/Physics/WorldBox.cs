@@ -33,8 +33,6 @@ public readonly record struct WorldBox(Vector3 min, Vector3 max)
             MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
             MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
             MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-        // A box with no size on an axis keeps none after turning (so a shrink to zero leaves every trigger).
-        if (half.X == 0f || half.Y == 0f || half.Z == 0f) extent = Vector3.Zero;
         return new WorldBox(center - extent, center + extent);
     }
 }

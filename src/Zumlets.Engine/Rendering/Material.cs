@@ -3,7 +3,9 @@ namespace Zumlets.Engine.Rendering;
 /// <summary>
 /// How a texture is drawn: a shader by name and its float parameters. "Unlit" multiplies the texture by
 /// the tint; "Cutout" draws an opaque cover where the texture's red channel is at or above "_Cutoff"
-/// (so a cut-off of 1 shows nothing and 0 covers everything), whatever the tint's alpha.
+/// (so a cut-off of 1 shows nothing and 0 covers everything), whatever the tint's alpha. "Lit" is the world's:
+/// <see cref="mainTexture"/> times <see cref="color"/>, lit by the ambient colour and the point lights, with
+/// the picture moved by <see cref="mainTextureOffset"/> and repeated by <see cref="mainTextureScale"/>.
 /// </summary>
 public sealed class Material
 {
@@ -11,13 +13,34 @@ public sealed class Material
 
     public Color color { get; set; } = Color.white;
 
+    /// <summary>The world's picture (null: plain colour).</summary>
+    public IDrawableTexture? mainTexture { get; set; }
+
+    /// <summary>Where the picture starts, in texture widths (scrolling water, flip-book frames).</summary>
+    public System.Numerics.Vector2 mainTextureOffset { get; set; }
+
+    /// <summary>How many times the picture repeats across a face.</summary>
+    public System.Numerics.Vector2 mainTextureScale { get; set; } = System.Numerics.Vector2.One;
+
     public const string UnlitShader = "Unlit";
+    public const string LitShader = "Lit";
     public const string CutoutShader = "Cutout";
     public const string CutoffParameter = "_Cutoff";
 
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
     public Material(string shader) => this.shader = shader;
+
+    /// <summary>A copy of <paramref name="source"/> (an object's own instance of a shared material).</summary>
+    public Material(Material source)
+    {
+        shader = source.shader;
+        color = source.color;
+        mainTexture = source.mainTexture;
+        mainTextureOffset = source.mainTextureOffset;
+        mainTextureScale = source.mainTextureScale;
+        foreach (var (key, value) in source.floats) floats[key] = value;
+    }
 
     public void SetFloat(string name, float value) => floats[name] = value;
 
