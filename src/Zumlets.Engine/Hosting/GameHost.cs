@@ -1,3 +1,4 @@
+using Zumlets.Engine.Animation;
 using Zumlets.Engine.Audio;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Input;
@@ -25,6 +26,7 @@ namespace Zumlets.Engine.Hosting;
 /// activated by another first frame included, in the same step).</item>
 /// <item>Per-frame calls.</item>
 /// <item>Routines whose waits are over, in start order; then delayed calls that are due.</item>
+/// <item>Animation: every enabled animator advances by the frame's game time and takes at most one transition.</item>
 /// <item>Trigger enters and leaves.</item>
 /// <item>Late calls.</item>
 /// <item>World pass: the main camera, lights, map surfaces, meshes and sprites as they now stand are recorded into
@@ -131,6 +133,7 @@ public sealed class GameHost
         World.RunFrames();
         World.Routines.RunDue();
         World.DelayedCalls.RunDue();
+        AnimatorSystem.For(World).Advance(Clock.deltaTime);
         World.Triggers.Deliver();
         World.RunLateFrames();
         WorldRenderers.For(World).Record(WorldFrame);
