@@ -78,8 +78,6 @@ public static class Program
             return 1;
         }
         using var openWindow = window;
-        // The mixer joins when the engine's audio exists; until then the device only opens (or the game runs silent).
-        using var audio = RaylibAudioOutput.Open();
         var context = new RenderContext();
         RenderContext.Current = context;
         Screen.Current = new RaylibScreen();
@@ -95,12 +93,16 @@ public static class Program
             ComponentAssemblies = { typeof(StartupScreen).Assembly },
         });
 
+        // The device plays what the host's mixer makes; without one the game runs the same, silent.
+        using var audio = RaylibAudioOutput.Open(host.Audio);
+
         host.Scenes.LoadScene(FirstScene);
         long frame = 0;
         while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
         {
             if (script == null && window.FullScreenKeyPressed) ToggleFullScreen();
             host.Step(fixedStep ? host.FixedStep : Math.Min(LongestFrame, window.LastFrameSeconds));
+            audio.Pump();
             frame++;
             if (frame == 1 && host.Scenes.currentSceneName != FirstScene)
             {

@@ -37,7 +37,8 @@ public sealed class DrawListReplayer
         this.halfTint = halfTint;
     }
 
-    public void Replay(DrawList list, RenderTexture2D virtualScreen)
+    /// <param name="drawWorld">Draws the 3D world into the virtual screen, called once after its clear and before anything else on it.</param>
+    public void Replay(DrawList list, RenderTexture2D virtualScreen, Action? drawWorld = null)
     {
         LastQuadCount = 0;
         LastBatchCount = 0;
@@ -48,7 +49,18 @@ public sealed class DrawListReplayer
             Raylib.BeginTextureMode(into);
             BeginCoverageBlending();
             list.SortInto(target, ordered);
-            foreach (var command in ordered) Play(command, target);
+            bool worldDrawn = target != null || drawWorld == null;
+            foreach (var command in ordered)
+            {
+                if (!worldDrawn && command.kind != DrawCommandKind.Clear)
+                {
+                    drawWorld!();
+                    worldDrawn = true;
+                    batchKey = null;
+                }
+                Play(command, target);
+            }
+            if (!worldDrawn) drawWorld!();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
         }

@@ -1,50 +1,53 @@
 using Raylib_cs;
+using Zumlets.Engine.Audio;
 
 namespace Zumlets.Engine.RaylibBackend;
 
 /// <summary>
-/// The sound device, fed with 16-bit stereo samples that managed code mixes. Every raylib audio call is made
-/// only when the device opened (<c>IsAudioDeviceReady</c>): on a machine without sound the game runs silent.
+/// The sound device, fed from the engine's mixer: it drains the mixer's queue of 16-bit stereo samples into one
+/// audio stream. Every raylib audio call is made only when the device opened (<c>IsAudioDeviceReady</c>): on a machine
+/// without sound the mixer's output stays off (its queue is dropped) and the game runs the same, silent.
 /// </summary>
 public sealed class RaylibAudioOutput : IDisposable
 {
     /// <summary>Whether a sound device is open.</summary>
     public bool IsReady { get; private set; }
 
-    public const int SampleRate = 44100;
-    public const int Channels = 2;
+    public const int SampleRate = AudioMixer.OutputRate;
+    public const int Channels = AudioMixer.OutputChannels;
 
-    /// <summary>Frames (sample pairs) handed over per refill.</summary>
-    private const int ChunkFrames = 2048;
+    /// <summary>Frames (sample pairs) handed over per refill: about 23 ms.</summary>
+    private const int ChunkFrames = 1024;
 
-    private readonly Func<Memory<short>, int>? mix;
+    private readonly AudioMixer? mixer;
     private readonly short[] chunk = new short[ChunkFrames * Channels];
     private AudioStream stream;
     private bool streaming;
 
-    private RaylibAudioOutput(bool ready, Func<Memory<short>, int>? mix)
+    private RaylibAudioOutput(bool ready, AudioMixer? mixer)
     {
         IsReady = ready;
-        this.mix = mix;
+        this.mixer = mixer;
     }
 
     /// <summary>
-    /// Opens the sound device; without one the output stays silent and makes no further audio calls.
-    /// <paramref name="mix"/> fills a buffer of interleaved stereo samples and returns how many it wrote
-    /// (the rest is played as silence); without it the device only opens.
+    /// Opens the sound device and, with <paramref name="mixer"/>, a stream that plays what it mixes (its output is
+    /// turned on only then). Without a device the output stays silent and makes no further audio calls.
     /// </summary>
-    public static RaylibAudioOutput Open(Func<Memory<short>, int>? mix = null)
+    public static RaylibAudioOutput Open(AudioMixer? mixer = null)
     {
+        if (mixer != null) mixer.OutputEnabled = false;
         // Asking a machine without any sound system makes the audio library print pages of errors: don't ask.
-        if (!SoundSystemPresent()) return new RaylibAudioOutput(false, mix);
+        if (!SoundSystemPresent()) return new RaylibAudioOutput(false, mixer);
         Raylib.InitAudioDevice();
-        var output = new RaylibAudioOutput(Raylib.IsAudioDeviceReady(), mix);
-        if (output.IsReady && mix != null)
+        var output = new RaylibAudioOutput(Raylib.IsAudioDeviceReady(), mixer);
+        if (output.IsReady && mixer != null)
         {
             Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
             output.stream = Raylib.LoadAudioStream(SampleRate, 16, Channels);
             Raylib.PlayAudioStream(output.stream);
             output.streaming = true;
+            mixer.OutputEnabled = true;
         }
         return output;
     }
@@ -62,21 +65,26 @@ public sealed class RaylibAudioOutput : IDisposable
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    /// <summary>Tops up the device's buffer; call once a frame.</summary>
+    /// <summary>
+    /// Tops up the device's buffers from the mixer's queue, a whole chunk at a time; call once a frame after the
+    /// host's step. While the queue holds less than a chunk the device plays what it has.
+    /// </summary>
     public unsafe void Pump()
     {
-        if (!IsReady || !streaming || mix == null) return;
-        while (Raylib.IsAudioStreamProcessed(stream))
+        if (!IsReady || !streaming || mixer == null || !Raylib.IsAudioDeviceReady()) return;
+        while (mixer.Output.Count >= chunk.Length && Raylib.IsAudioStreamProcessed(stream))
         {
-            int written = Math.Clamp(mix(chunk), 0, chunk.Length);
-            Array.Clear(chunk, written, chunk.Length - written);
+            mixer.Output.Read(chunk);
             fixed (short* p = chunk) Raylib.UpdateAudioStream(stream, p, ChunkFrames);
         }
     }
 
     public void Dispose()
     {
+        if (mixer != null) mixer.OutputEnabled = false;
         if (!IsReady) return;
+        IsReady = false;
+        if (!Raylib.IsAudioDeviceReady()) return;
         if (streaming)
         {
             Raylib.StopAudioStream(stream);
@@ -84,6 +92,5 @@ public sealed class RaylibAudioOutput : IDisposable
             streaming = false;
         }
         Raylib.CloseAudioDevice();
-        IsReady = false;
     }
 }

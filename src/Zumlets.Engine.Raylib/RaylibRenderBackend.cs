@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Zumlets.Engine.Hosting;
 using Zumlets.Engine.Rendering;
+using Zumlets.Engine.World3D;
 
 namespace Zumlets.Engine.RaylibBackend;
 
@@ -9,7 +10,7 @@ namespace Zumlets.Engine.RaylibBackend;
 /// pass records into it; <see cref="EndFrame"/> replays the draw list into the virtual screen, scales that
 /// into the window with bars around it, and presents (which also gathers the window's input events).
 /// </summary>
-public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+public sealed class RaylibRenderBackend : IRenderBackend, IWorldRenderBackend, IDisposable
 {
     public RenderContext Context { get; }
 
@@ -22,6 +23,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Batches (about one GPU draw call each) in the last frame.</summary>
     public int LastBatchCount => replayer.LastBatchCount;
 
+    /// <summary>The 3D world's draw calls in the last frame.</summary>
+    public int LastWorldDrawCalls => world.LastDrawCalls;
+
+    /// <summary>Draw calls in the last frame, 2D batches and the world's together.</summary>
+    public int LastDrawCalls => replayer.LastBatchCount + world.LastDrawCalls;
+
+    /// <summary>Mesh uploads so far.</summary>
+    public int MeshUploads => world.MeshUploads;
+
     private const int SweepEveryFrames = 600;
 
     private readonly RaylibWindow window;
@@ -29,6 +39,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly CutoutShader cutout = new();
     private readonly HalfNeutralTintShader halfTint = new();
     private readonly DrawListReplayer replayer;
+    private readonly WorldReplayer world;
+    private readonly Action drawWorld;
+    private WorldDrawList? worldFrame;
 
     public RaylibRenderBackend(RaylibWindow window, RenderContext context)
     {
@@ -37,7 +50,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         // Components enabled before the first frame register with the current context: make it this one now.
         RenderContext.Current = context;
         replayer = new DrawListReplayer(textures, cutout, halfTint);
+        world = new WorldReplayer(textures);
+        drawWorld = DrawWorld;
     }
+
+    public void SubmitWorld(WorldDrawList frame) => worldFrame = frame;
 
     public void BeginFrame()
     {
@@ -49,7 +66,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         DrawList list = Context.FinishFrame();
         Raylib.BeginDrawing();
-        replayer.Replay(list, window.VirtualScreenTexture);
+        replayer.Replay(list, window.VirtualScreenTexture, worldFrame != null ? drawWorld : null);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Viewport v = window.Viewport;
         var screen = window.VirtualScreenTexture.Texture;
@@ -59,7 +76,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.EndDrawing();
         FramesPresented++;
         // Now and then, give back the GPU memory of pictures the game has let go of.
-        if (FramesPresented % SweepEveryFrames == 0) textures.Sweep();
+        if (FramesPresented % SweepEveryFrames == 0)
+        {
+            textures.Sweep();
+            world.Sweep();
+        }
+    }
+
+    private void DrawWorld()
+    {
+        if (worldFrame != null) world.Replay(worldFrame, VirtualScreen.Width, VirtualScreen.Height);
     }
 
     /// <summary>The virtual screen as it stands after the last frame, top row first.</summary>
@@ -72,6 +98,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        world.Dispose();
         textures.Dispose();
         cutout.Dispose();
         halfTint.Dispose();

@@ -1,12 +1,19 @@
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Scenes;
 using Zumlets.Engine.RaylibBackend;
+using Zumlets.Engine.World3D;
 
 namespace Zumlets.Engine.Raylib.Tests;
 
-/// <summary>One hidden window for the whole test class (the native library holds one window per process).</summary>
+/// <summary>The tests that share the one hidden window; they run one after another.</summary>
+[CollectionDefinition(HiddenWindow.Collection)]
+public sealed class HiddenWindowCollection : ICollectionFixture<HiddenWindow>;
+
+/// <summary>One hidden window for every window test (the native library holds one window per process).</summary>
 public sealed class HiddenWindow : IDisposable
 {
+    public const string Collection = "hidden window";
+
     public RenderContext Context { get; } = new();
 
     /// <summary>The world canvas objects of a test live in; <see cref="Clear"/> empties it.</summary>
@@ -47,6 +54,20 @@ public sealed class HiddenWindow : IDisposable
         draw(Context);
         Backend.EndFrame();
         return new Pixels(Backend.ReadVirtualScreen());
+    }
+
+    /// <summary>As <see cref="Frame(Action{RenderContext})"/>, with <paramref name="world"/> drawn under the 2D bands.</summary>
+    public Pixels Frame(WorldDrawList world, Action<RenderContext>? draw = null)
+    {
+        Backend.SubmitWorld(world);
+        try
+        {
+            return Frame(draw ?? (_ => { }));
+        }
+        finally
+        {
+            Backend.SubmitWorld(new WorldDrawList());
+        }
     }
 
     public void Dispose()

@@ -1,3 +1,5 @@
+using Zumlets.Engine.Animation;
+using Zumlets.Engine.Audio;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering;
@@ -5,6 +7,7 @@ using Zumlets.Engine.Resources;
 using Zumlets.Engine.SceneFiles;
 using Zumlets.Engine.Scenes;
 using Zumlets.Engine.Storage;
+using Zumlets.Engine.World3D;
 
 namespace Zumlets.Engine.Hosting;
 
@@ -13,6 +16,7 @@ namespace Zumlets.Engine.Hosting;
 /// desktop (a real device and renderer). Each frame, in this order:
 /// <list type="number">
 /// <item>Clock: the frame clock advances (frame number, time, delta time).</item>
+/// <item>Audio: the mixer moves every playing source on by the frame's real length (and only here).</item>
 /// <item>Input poll: both input sources take this frame's states.</item>
 /// <item>Pending scene load: a load asked for since the previous frame happens here: the file is read and
 /// checked in full, the old scene's objects (all but the kept ones) are destroyed, the new objects are built,
@@ -22,8 +26,12 @@ namespace Zumlets.Engine.Hosting;
 /// activated by another first frame included, in the same step).</item>
 /// <item>Per-frame calls.</item>
 /// <item>Routines whose waits are over, in start order; then delayed calls that are due.</item>
+/// <item>Animation: every enabled animator advances by the frame's game time and takes at most one transition.</item>
 /// <item>Trigger enters and leaves.</item>
 /// <item>Late calls.</item>
+/// <item>World pass: the main camera, lights, map surfaces, meshes and sprites as they now stand are recorded into
+/// <see cref="WorldFrame"/>, which a world-drawing renderer (<see cref="IWorldRenderBackend"/>) is handed to replay
+/// into the virtual screen after its clear and before every 2D band.</item>
 /// <item>Renderer begin, the 3D draw pass, the GUI pass (each component is made the immediate GUI's owner before
 /// its GUI callback, so its own depth orders what it draws), renderer end (present).</item>
 /// <item>Destroyed objects leave the frame's lists.</item>
@@ -56,6 +64,12 @@ public sealed class GameHost : IDisposable
     /// <summary>What the frames are drawn into: the renderer's context, or the host's own when the renderer has none.</summary>
     public RenderContext Render { get; }
 
+    /// <summary>This frame's 3D world as recorded after the late calls (the same list every frame).</summary>
+    public WorldDrawList WorldFrame { get; } = new();
+
+    /// <summary>The world's audio mixer.</summary>
+    public AudioMixer Audio => AudioMixer.For(World);
+
     /// <summary>The preferences store this host brought, or else the one in use (<see cref="Preferences.Current"/>).</summary>
     public Preferences Preferences => preferences ?? Preferences.Current;
 
@@ -83,6 +97,8 @@ public sealed class GameHost : IDisposable
         DebugLine = new DebugLine();
         Render = Renderer.Context ?? new RenderContext();
         Render.world = World;
+        // Each scene starts from the default ambient colour: its lighting set by code does not carry over.
+        Scenes.Unloading += () => WorldRenderers.For(World).ResetForNewScene();
         preferences = options.Preferences;
         MakeCurrent();
     }
@@ -143,14 +159,18 @@ public sealed class GameHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         Clock.Advance(deltaSeconds);
+        Audio.Advance(Clock.unscaledDeltaTime);
         Input.Poll();
         Scenes.ProcessPendingLoad();
         World.RunFirstFrames();
         World.RunFrames();
         World.Routines.RunDue();
         World.DelayedCalls.RunDue();
+        AnimatorSystem.For(World).Advance(Clock.deltaTime);
         World.Triggers.Deliver();
         World.RunLateFrames();
+        WorldRenderers.For(World).Record(WorldFrame);
+        (Renderer as IWorldRenderBackend)?.SubmitWorld(WorldFrame);
         Renderer.BeginFrame();
         World.RunDraw();
         World.RunGui();

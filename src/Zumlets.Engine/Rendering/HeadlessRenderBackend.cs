@@ -1,4 +1,5 @@
 using Zumlets.Engine.Hosting;
+using Zumlets.Engine.World3D;
 
 namespace Zumlets.Engine.Rendering;
 
@@ -6,8 +7,11 @@ namespace Zumlets.Engine.Rendering;
 /// A renderer without a window for tests of what the game draws: each frame it begins the render context's
 /// frame and, at the end, keeps the finished draw list in <see cref="LastFrame"/>.
 /// </summary>
-public sealed class HeadlessRenderBackend : IRenderBackend
+public sealed class HeadlessRenderBackend : IRenderBackend, IWorldRenderBackend
 {
+    /// <summary>The last frame's 3D world (the host's own list: read it before the next frame).</summary>
+    public WorldDrawList? LastWorldFrame { get; private set; }
+
     public RenderContext Context { get; }
 
     /// <summary>The last finished frame (the context's own list: read it before the next frame).</summary>
@@ -21,6 +25,8 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         Context = context ?? new RenderContext();
         RenderContext.Current = Context;
     }
+
+    public void SubmitWorld(WorldDrawList frame) => LastWorldFrame = frame;
 
     public void BeginFrame()
     {

@@ -7,7 +7,7 @@ namespace Zumlets.Engine.Resources;
 
 /// <summary>
 /// Textures, sprites and audio clips by path under the resources folder (content/resources). Paths use '/' and
-/// leave out the extension: "Frame/dialog1" is Frame/dialog1.png, "Audio/cry/007" is Audio/cry/007.wav.
+/// leave out the extension: "Frame/dialog1" is Frame/dialog1.png, "Audio/cry/007" is Audio/cry/007.wav (or .ogg).
 /// A path ending in '/' (or naming a folder) means every image in that folder ("ZumletSprites/007/").
 /// Results are cached by path. Anything missing or unreadable gives null (an empty array for sprite lists) and a
 /// warning in the log. Paths never leave the resources folder.
@@ -88,7 +88,7 @@ public sealed partial class ResourceStore
         return null;
     }
 
-    /// <summary>The clip Path.wav (16-bit PCM), or null.</summary>
+    /// <summary>The clip Path.wav (8 or 16-bit PCM) or, when there is none, Path.ogg (Ogg Vorbis); null when neither is usable.</summary>
     public AudioClip? LoadAudioClip(string path)
     {
         string? key = Normalize(path, "audio clip");
@@ -226,17 +226,26 @@ public sealed partial class ResourceStore
 
     private AudioClip? ReadClip(string key)
     {
-        string file = FullPath(key) + ".wav";
-        if (!File.Exists(file)) return null;
+        string wav = FullPath(key) + ".wav", ogg = FullPath(key) + ".ogg";
+        string? file = File.Exists(wav) ? wav : File.Exists(ogg) ? ogg : null;
+        if (file == null) return null;
+        string label = key + Path.GetExtension(file);
         try
         {
-            AudioClip? clip = WavReader.Read(key, File.ReadAllBytes(file), out string? error);
-            if (clip == null) Ambient.Log.Warning($"Audio clip \"{key}\": {error}.");
+            string? error;
+            AudioClip? clip;
+            if (file == wav) clip = WavReader.Read(key, File.ReadAllBytes(file), out error);
+            else
+            {
+                using var stream = File.OpenRead(file);
+                clip = OggReader.Read(key, stream, out error);
+            }
+            if (clip == null) Ambient.Log.Warning($"Audio clip \"{key}\": {label}: {error}.");
             return clip;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Ambient.Log.Warning($"Audio clip \"{key}\" cannot be read: {e.Message}");
+            Ambient.Log.Warning($"Audio clip \"{key}\": {label} cannot be read: {e.Message}");
             return null;
         }
     }

@@ -47,6 +47,9 @@ public sealed class SceneManager
     private readonly SceneFileReader reader;
     private List<string>? sceneNames;
 
+    /// <summary>Raised when a checked scene file is about to replace the current scene, before its objects go.</summary>
+    public event Action? Unloading;
+
     /// <summary>Raised after a load, once every new object has woken and been told of the load.</summary>
     public event Action<string>? Loaded;
 
@@ -97,6 +100,7 @@ public sealed class SceneManager
             world.Log.Error($"Scene \"{name}\" not loaded; \"{currentSceneName}\" stays. {error}");
             return false;
         }
+        Unloading?.Invoke();
         world.DestroySceneObjects();
         currentSceneName = name;
         LastLoadError = null;

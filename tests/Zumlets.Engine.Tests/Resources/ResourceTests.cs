@@ -150,18 +150,8 @@ public class ResourceTests : IDisposable
         folder.Write("Audio/cry/007.wav", Wav(samples, channels, rate));
         AudioClip clip = store.LoadAudioClip("Audio/cry/007")!;
         Assert.Equal((channels, rate, frames, seconds), (clip.channels, clip.frequency, clip.samples, clip.length));
-        Assert.Equal(-1f, clip.Data[0]);
-        Assert.Equal(0.5f, clip.Data[1]);
-    }
-
-    [Fact]
-    public void AWavThatIsNot16BitPcmIsRejected()
-    {
-        byte[] wav = Wav(new short[4], 1, 8000);
-        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(34), 8); // 8 bits per sample
-        folder.Write("Audio/odd.wav", wav);
-        Assert.Null(store.LoadAudioClip("Audio/odd"));
-        Assert.True(Ambient.Log.Contains("only 16-bit PCM"));
+        Assert.Equal(short.MinValue, clip.Data[0]);
+        Assert.Equal(16384, clip.Data[1]);
     }
 
     [Theory]

@@ -65,7 +65,7 @@ public class FieldKindTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"look\": { \"shader\": \"Glow\" }", "fields.look.shader", "unknown shader \"Glow\" (one of Unlit, Cutout)")]
+    [InlineData("\"look\": { \"shader\": \"Glow\" }", "fields.look.shader", "unknown shader \"Glow\" (one of Unlit, Lit, Cutout)")]
     [InlineData("\"look\": { \"shader\": \"Cutout\", \"floats\": { \"_Cutoff\": \"half\" } }", "fields.look.floats._Cutoff", "expected a number")]
     [InlineData("\"look\": { \"color\": [1, 1, 1] }", "fields.look", "a material needs a \"shader\"")]
     [InlineData("\"look\": { \"shader\": \"Unlit\", \"texture\": \"x\" }", "fields.look.texture", "unknown key \"texture\" (a material has material, shader, color, floats)")]
