@@ -3,7 +3,14 @@ using Zumlets.Engine.RaylibBackend;
 
 namespace Zumlets.Engine.Raylib.Tests;
 
-/// <summary>One hidden window for the whole test class (the native library holds one window per process).</summary>
+/// <summary>The test classes that draw into the hidden window share it and run one after another.</summary>
+[CollectionDefinition(Name)]
+public sealed class HiddenWindowCollection : ICollectionFixture<HiddenWindow>
+{
+    public const string Name = "hidden window";
+}
+
+/// <summary>One hidden window for every test that draws (the native library holds one window per process).</summary>
 public sealed class HiddenWindow : IDisposable
 {
     public RenderContext Context { get; } = new();

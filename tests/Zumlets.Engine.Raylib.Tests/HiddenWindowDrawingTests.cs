@@ -11,7 +11,8 @@ namespace Zumlets.Engine.Raylib.Tests;
 /// Draws through the real GPU path into a hidden window's virtual screen and reads the pixels back:
 /// GUI textures, canvas text, render targets and both kinds of fade.
 /// </summary>
-public sealed class HiddenWindowDrawingTests : IClassFixture<HiddenWindow>
+[Collection(HiddenWindowCollection.Name)]
+public sealed class HiddenWindowDrawingTests
 {
     private static readonly Color Background = Color.FromBytes(20, 40, 80);
     private readonly HiddenWindow window;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Rendering.Components;
+using Zumlets.Engine.Rendering.PixelGui;
 using Zumlets.Engine.Rendering.Text;
 using Zumlets.Engine.Resources;
 using Zumlets.Engine.Scenes;
@@ -36,7 +37,7 @@ public static class BattleBoxLayout
     {
         SceneObject box = Child(parent, "DialogBox", Vector2.Zero);
         Image(box, new Vector2(VirtualScreen.Width, 44));
-        Image(Child(box, "BoxBorder", Vector2.Zero), new Vector2(VirtualScreen.Width, 44));
+        Image(Child(box, "BoxBorder", Vector2.Zero), new Vector2(VirtualScreen.Width, 44)).border = BorderInsets.All(5);
         Text(Child(box, "BoxTextShadow", new Vector2(MessageTextX, -10)), new Vector2(VirtualScreen.Width - 2 * MessageTextX, TextRectHeight), DialogBoxLayout.ShadowColor, TextAnchor.UpperLeft);
         Text(Child(box, "BoxText", new Vector2(MessageTextX, -9)), new Vector2(VirtualScreen.Width - 2 * MessageTextX, TextRectHeight), DialogBoxHandler.TextColor, TextAnchor.UpperLeft);
     }
@@ -45,7 +46,7 @@ public static class BattleBoxLayout
     {
         const float width = 86f;
         SceneObject box = Child(parent, "ChoiceBox", new Vector2(ChoiceOrigin.X + 170f - width, AuthoredChoiceY));
-        Image(box, new Vector2(width, 44));
+        Image(box, new Vector2(width, 44)).border = BorderInsets.All(5);
         Text(Child(box, "BoxTextShadow", new Vector2(EntryTextX + 1, EntryTextY - 1)), new Vector2(width - 30, 44), DialogBoxLayout.ShadowColor, TextAnchor.LowerLeft);
         Text(Child(box, "BoxText", new Vector2(EntryTextX, EntryTextY)), new Vector2(width - 30, 44), DialogBoxHandler.TextColor, TextAnchor.LowerLeft);
         Image(Child(box, "BoxSelect", new Vector2(8, 23)), new Vector2(6, 14)).sprite = ResourceStore.Current.LoadSprite(DialogBoxLayout.CursorPath);

@@ -20,6 +20,9 @@ public sealed class UiImage : UiGraphic
     /// <summary>The part of the picture drawn, from its left edge: 1 whole, 0 nothing (held to [0, 1]).</summary>
     public float fillFraction = 1f;
 
+    /// <summary>Sprite pixels kept unscaled at each edge when the picture is stretched (a box's frame).</summary>
+    public PixelGui.BorderInsets border;
+
     internal override void Emit(CanvasDrawContext context, Vector2 point, float rotation)
     {
         float fill = Math.Clamp(fillFraction, 0f, 1f);
@@ -33,6 +36,12 @@ public sealed class UiImage : UiGraphic
             rect = rect with { width = rect.width * fill };
             if (sprite != null) source = DrawList.CutSource(source, 0f, fill, 0f, 1f);
         }
-        CanvasQuad.Record(context, rect, element, sprite?.texture, source, color, material?.Snapshot());
+        if (border.isNone || sprite == null)
+        {
+            CanvasQuad.Record(context, rect, element, sprite?.texture, source, color, material?.Snapshot());
+            return;
+        }
+        foreach (var (piece, pieceSource) in PixelGui.NineSlice.Split(rect, source, border))
+            CanvasQuad.Record(context, piece, element, sprite.texture, pieceSource, color, material?.Snapshot());
     }
 }
