@@ -26,6 +26,9 @@ public sealed partial class DialogBoxHandler : Component
 {
     public enum PrintTextMethod { Typewriter = 0, Instant = 1 }
 
+    /// <summary>The message text as shown now.</summary>
+    public string shownText => DialogBoxText?.text ?? "";
+
     public string horizontalAxis = "Horizontal";
     public string verticalAxis = "Vertical";
     public string selectButton = "Select";
@@ -89,9 +92,6 @@ public sealed partial class DialogBoxHandler : Component
         inputHorizontal = InputSystem.Current.GetAxis(horizontalAxis);
         inputVertical = InputSystem.Current.GetAxis(verticalAxis);
     }
-
-    /// <summary>The message text as shown now.</summary>
-    public string shownText => DialogBoxText?.text ?? "";
 
     public void drawDialogBox() => drawDialogBox(defaultDialogLines);
 

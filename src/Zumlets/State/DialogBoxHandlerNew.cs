@@ -24,6 +24,9 @@ namespace Zumlets.State;
 /// </remarks>
 public sealed partial class DialogBoxHandlerNew : Component
 {
+    /// <summary>The message text as shown now, tags included.</summary>
+    public string shownText => dialogBoxText?.text ?? "";
+
     public string horizontalAxis = "Horizontal";
     public string verticalAxis = "Vertical";
     public string selectButton = "Select";
@@ -48,9 +51,6 @@ public sealed partial class DialogBoxHandlerNew : Component
     public int defaultDialogLines = 2;
 
     public const int LargeSize = 26;
-
-    /// <summary>The message text as shown now, tags included.</summary>
-    public string shownText => dialogBoxText?.text ?? "";
 
     protected override void OnWake()
     {

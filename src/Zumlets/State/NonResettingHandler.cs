@@ -12,6 +12,8 @@ namespace Zumlets.State;
 /// </summary>
 public sealed class NonResettingHandler : Component
 {
+    private static string SceneName => SceneManager.Current.currentSceneName;
+
     /// <summary>The handler of the current scene; one of an unloaded scene reads as absent.</summary>
     public static NonResettingHandler? currentActive;
 
@@ -83,8 +85,6 @@ public sealed class NonResettingHandler : Component
         if (trainerFlags.Length == 0 && itemFlags.Length == 0 && eventFlags.Length == 0) return null;
         return new NonResettingList(SceneName, trainerFlags, itemFlags, eventFlags);
     }
-
-    private static string SceneName => SceneManager.Current.currentSceneName;
 
     private List<SceneObject> Children(string group)
     {

@@ -9,6 +9,9 @@ namespace Zumlets.State;
 /// </summary>
 public sealed class Scene : Component
 {
+    /// <summary>The ten overlays in field order.</summary>
+    public OverlayScreen?[] Overlays => [Bag, Battle, Evolution, Party, Pause, PC, Settings, Summary, Trainer, Typing];
+
     /// <summary>The registry of the current scene; one of an unloaded scene reads as absent (<see cref="Component.Alive"/>).</summary>
     public static Scene? main;
 
@@ -22,9 +25,6 @@ public sealed class Scene : Component
     public OverlayScreen? Summary;
     public OverlayScreen? Trainer;
     public OverlayScreen? Typing;
-
-    /// <summary>The ten overlays in field order.</summary>
-    public OverlayScreen?[] Overlays => [Bag, Battle, Evolution, Party, Pause, PC, Settings, Summary, Trainer, Typing];
 
     private static readonly string[] FieldNames = ["Bag", "Battle", "Evolution", "Party", "Pause", "PC", "Settings", "Summary", "Trainer", "Typing"];
 

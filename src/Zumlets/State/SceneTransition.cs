@@ -14,6 +14,8 @@ namespace Zumlets.State;
 /// </summary>
 public sealed class SceneTransition : Component
 {
+    private IDrawableTexture? ElementTexture => screenFader != null ? screenFader.texture : screenFaderOnGUI?.texture;
+
     /// <summary>The instance on the object named "GUI".</summary>
     public static SceneTransition? gameScene;
 
@@ -99,8 +101,6 @@ public sealed class SceneTransition : Component
         if (screenFader != null) screenFader.color = screenFader.color with { a = value * 0.5f };
         else if (screenFaderOnGUI != null) screenFaderOnGUI.color = screenFaderOnGUI.color with { a = value };
     }
-
-    private IDrawableTexture? ElementTexture => screenFader != null ? screenFader.texture : screenFaderOnGUI?.texture;
 
     private void SetElementTexture(Texture? texture)
     {

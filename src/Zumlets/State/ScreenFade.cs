@@ -14,6 +14,9 @@ namespace Zumlets.State;
 /// </summary>
 public sealed class ScreenFade : Component
 {
+    /// <summary>The full-screen image.</summary>
+    public CanvasImage image => overlay.image;
+
     /// <summary>The fader of the current scene: the first to wake while the reference is absent.</summary>
     public static ScreenFade? main;
 
@@ -22,9 +25,6 @@ public sealed class ScreenFade : Component
 
     /// <summary>Seconds of the cut-out before battles, doors, the fade-in after a load and the evolution flash.</summary>
     public static float slowedSpeed = 1.2f;
-
-    /// <summary>The full-screen image.</summary>
-    public CanvasImage image => overlay.image;
 
     /// <summary>The cut-out shapes; the engine's built-in shapes when none are set.</summary>
     public IDrawableTexture[]? fadeCutouts;

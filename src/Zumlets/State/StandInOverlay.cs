@@ -9,6 +9,12 @@ namespace Zumlets.State;
 /// </summary>
 public sealed class StandInOverlay : OverlayScreen
 {
+    /// <summary>How many times a control routine has run.</summary>
+    public int openCount { get; private set; }
+
+    /// <summary>The argument of the last opening (null for the parameterless one).</summary>
+    public object? lastArgument { get; private set; }
+
     /// <summary>Frames the overlay stays open; 0 closes in the very step that opens it.</summary>
     public int openFrames;
 
@@ -20,12 +26,6 @@ public sealed class StandInOverlay : OverlayScreen
     public string replacedMove = "";
 
     public string typedString = "";
-
-    /// <summary>How many times a control routine has run.</summary>
-    public int openCount { get; private set; }
-
-    /// <summary>The argument of the last opening (null for the parameterless one).</summary>
-    public object? lastArgument { get; private set; }
 
     /// <summary>The parameterless control routine (also what the message "control" starts).</summary>
     public IEnumerator control() => control(null);
