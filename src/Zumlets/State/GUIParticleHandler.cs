@@ -62,7 +62,10 @@ public sealed class GUIParticleHandler : Component
         int slot = getFirstInactiveParticle();
         if (slot < 0) return null;
         particleActive[slot] = true;
-        return setUpParticle(slot, particleSprite, position, size, angle, duration, destinationPosition, rotationsPerSec, finalSize);
+        UiImage? image = setUpParticle(slot, particleSprite, position, size, angle, duration, destinationPosition, rotationsPerSec, finalSize);
+        // A slot the scene left without an image is not kept busy for ever.
+        if (image == null) particleActive[slot] = false;
+        return image;
     }
 
     /// <summary>The lowest free slot, -1 when none.</summary>

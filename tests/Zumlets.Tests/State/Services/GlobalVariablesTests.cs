@@ -30,6 +30,7 @@ public sealed class GlobalVariablesTests : IDisposable
         services.WriteScene("healer", $$"""{ "objects": [ {{PlayerAndFader}} ] }""");
         services.WriteScene("overworldS", $$"""{ "objects": [ {{PlayerAndFader}} ] }""");
         services.WriteScene("empty", """{ "objects": [ { "name": "Nothing" } ] }""");
+        services.WriteScene("statue", """{ "objects": [ { "name": "Player" }, { "name": "Fade", "components": [ { "type": "ScreenFade", "fields": { "startCovered": true } } ] } ] }""");
     }
 
     public void Dispose() => services.Dispose();
@@ -162,6 +163,9 @@ public sealed class GlobalVariablesTests : IDisposable
         services.Load("startup");
         services.Load("empty");
         Assert.True(services.Log.Contains("no object \"Player\""));
+        services.Load("statue");
+        Assert.True(services.Log.Contains("no player controller"));
+        Assert.Equal(0f, ScreenFade.main!.image.color.a);   // never left covered
     }
 
     [Theory]
