@@ -1,17 +1,19 @@
 using Zumlets.Data.Lint;
+using Zumlets.Data.Tables;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Hosting;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.RaylibBackend;
 using Zumlets.Front;
+using Zumlets.State;
 
 namespace Zumlets.Desktop;
 
 /// <summary>
-/// The game on the desktop: opens the window, wires the engine's host to the raylib renderer and the
-/// keyboard or gamepad (or a scripted input file), loads the "startup" scene and runs frames until the
-/// window closes or the asked number of frames has run.
+/// The game on the desktop: checks the tables, opens the window, wires the engine's host to the raylib
+/// renderer and the keyboard or gamepad (or a scripted input file), loads the "startup" scene and runs frames
+/// until the window closes, the system asks the game to quit, or the asked number of frames has run.
 /// </summary>
 public static class Program
 {
@@ -37,6 +39,7 @@ public static class Program
             return 0;
         }
         if (options.Lint) return TableLint.Run(Console.Out);
+        if (!TableGate.Passes(TableFiles.Folder, Console.Error)) return 1;
 
         if (!Display.IsAvailable())
         {
@@ -81,6 +84,8 @@ public static class Program
         var context = new RenderContext();
         RenderContext.Current = context;
         Screen.Current = new RaylibScreen();
+        // --scale sizes this run's window only; the stored size stays as it is.
+        GlobalVariables.sessionScale = options.Scale;
         using var backend = new RaylibRenderBackend(window, context);
         IInputDevice device = script ?? (IInputDevice)new RaylibInputDevice();
         using var host = new GameHost(new HostOptions
@@ -97,8 +102,10 @@ public static class Program
         using var audio = RaylibAudioOutput.Open(host.Audio);
 
         host.Scenes.LoadScene(FirstScene);
+        using var quit = new QuitSignals();
         long frame = 0;
-        while (!window.CloseRequested && (options.Frames == null || frame < options.Frames))
+        // Closing the window or a quit signal ends the game from any screen after the frame in progress.
+        while (!window.CloseRequested && !quit.Requested && (options.Frames == null || frame < options.Frames))
         {
             if (script == null && window.FullScreenKeyPressed) ToggleFullScreen();
             host.Step(fixedStep ? host.FixedStep : Math.Min(LongestFrame, window.LastFrameSeconds));

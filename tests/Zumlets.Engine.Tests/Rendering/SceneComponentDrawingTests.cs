@@ -150,4 +150,23 @@ public sealed class SceneComponentDrawingTests : IDisposable
         rect.enabled = false;
         Assert.Equal(2, Frame().Count);  // the two letters remain
     }
+
+    [Fact]
+    public void A_framed_image_keeps_its_border_unscaled_when_stretched()
+    {
+        var root = new SceneObject("GUI");
+        root.AddComponent<UiCanvas>();
+        var frame = Child(root, "Frame", 0, 0).AddComponent<UiImage>();
+        var sheet = new Engine.Resources.Texture("frame", 16, 16, "frame.png");
+        frame.sprite = new Engine.Resources.Sprite("frame", sheet, new Engine.Resources.PixelRect(0, 0, 16, 16));
+        frame.pivot = Vector2.Zero;
+        frame.size = new Vector2(100, 40);
+        frame.border = Engine.Rendering.PixelGui.BorderInsets.All(5);
+
+        var quads = Frame();
+
+        Assert.Equal(9, quads.Count);
+        Assert.Contains(quads, q => q.destination == new Rect(0, 152, 5, 5) && q.source == new Rect(0, 0, 5, 5));      // top-left corner, as drawn
+        Assert.Contains(quads, q => q.destination == new Rect(5, 157, 90, 30) && q.source == new Rect(5, 5, 6, 6));    // the stretched centre
+    }
 }

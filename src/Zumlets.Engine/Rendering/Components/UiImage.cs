@@ -24,6 +24,9 @@ public sealed class UiImage : UiGraphic
     /// <summary>The part of the picture drawn, from its left edge: 1 whole, 0 nothing (held to [0, 1]).</summary>
     public float fillFraction = 1f;
 
+    /// <summary>Sprite pixels kept unscaled at each edge when the picture is stretched (a box's frame).</summary>
+    public PixelGui.BorderInsets border;
+
     internal override void Emit(in CanvasDraw draw, in CanvasPlace place)
     {
         float fill = Math.Clamp(fillFraction, 0f, 1f);
@@ -36,6 +39,18 @@ public sealed class UiImage : UiGraphic
             rect = rect with { width = rect.width * fill };
             if (sprite != null) source = DrawList.CutSource(source, 0f, fill, 0f, 1f);
         }
-        CanvasQuad.Record(draw, sceneObject, place, rect, sprite?.texture, source, color, material?.Snapshot(), tintMode);
+        if (border.isNone || sprite == null)
+        {
+            CanvasQuad.Record(draw, sceneObject, place, rect, sprite?.texture, source, color, material?.Snapshot(), tintMode);
+            return;
+        }
+        // A stretched box keeps its frame: corners and edges stay at the sprite's own pixel size. Canvas rectangles
+        // grow upward while the slicer cuts downward from the top edge, so the rectangle is mirrored in and out.
+        var downward = new Rect(rect.x, -rect.yMax, rect.width, rect.height);
+        foreach (var (piece, pieceSource) in PixelGui.NineSlice.Split(downward, source, border))
+        {
+            var upward = new Rect(piece.x, -piece.yMax, piece.width, piece.height);
+            CanvasQuad.Record(draw, sceneObject, place, upward, sprite.texture, pieceSource, color, material?.Snapshot(), tintMode);
+        }
     }
 }
