@@ -16,13 +16,26 @@ public sealed class CultureTests : IDisposable
 {
     public static TheoryData<string> Cultures => new() { "ar-SA", "th-TH", "tr-TR" };
 
-    private readonly CultureInfo shipped = CultureInfo.CurrentCulture;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zumlets-culture-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        CultureInfo.CurrentCulture = shipped;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Runs <paramref name="read"/> under <paramref name="culture"/> and always puts the culture back.</summary>
+    private static T In<T>(string culture, Func<T> read)
+    {
+        CultureInfo before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            return read();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Theory]
@@ -33,8 +46,7 @@ public sealed class CultureTests : IDisposable
             ZumletData.EggGroup.FIELD, ZumletData.EggGroup.NONE, 5120, 0.5f, 6f, 64, ZumletData.LevelingRate.MEDIUMSLOW,
             0, 0, 0, 1, 0, 0, ZumletData.ZumlogColor.GREEN, 70, "Test", "A test.", 45, 49, 49, 65, 65, 45,
             0f, LightColor.None, [1], ["Tackle"], [], [], []);
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-        Assert.Equal("-12, Minusling, ROCK, NONE, First, , ", row.ToString());
+        Assert.Equal("-12, Minusling, ROCK, NONE, First, , ", In(culture, row.ToString));
     }
 
     [Theory]
@@ -42,8 +54,7 @@ public sealed class CultureTests : IDisposable
     public void A_zumlet_made_and_written_in_another_culture_reads_as_in_the_invariant_one(string culture)
     {
         string invariant = Made();
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-        string local = Made();
+        string local = In(culture, Made);
         Assert.Equal(invariant, local);
         Assert.Contains("met at Level 100 on 5/3/2024 at", local);
 
@@ -60,8 +71,7 @@ public sealed class CultureTests : IDisposable
     [MemberData(nameof(Cultures))]
     public void Nature_names_upper_case_the_same_in_every_culture(string culture)
     {
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-        Assert.Equal(("QUIRKY", "TIMID"), (NatureDatabase.getNature("quirky")?.getName(), NatureDatabase.getNature("timid")?.getName()));
+        Assert.Equal(("QUIRKY", "TIMID"), In(culture, () => (NatureDatabase.getNature("quirky")?.getName(), NatureDatabase.getNature("timid")?.getName())));
     }
 
     [Theory]
@@ -84,8 +94,7 @@ public sealed class CultureTests : IDisposable
             File.WriteAllText(Path.Combine(folder, file), "[]");
 
         string invariant = Report();
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-        string local = Report();
+        string local = In(culture, Report);
 
         Assert.Contains("learn sets average 2.0 entries", invariant);
         Assert.Contains("level -3 is outside 1 to 100", invariant);
@@ -97,11 +106,13 @@ public sealed class CultureTests : IDisposable
     public void A_logged_line_writes_its_numbers_without_culture_marks(string culture)
     {
         var log = new DebugLog();
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         int below = -4;
         double half = 0.5;
-        log.Warning($"offset {below}, scale {half}");
-        Assert.Equal("offset -4, scale 0.5", log.Entries[^1].Text);
+        Assert.Equal("offset -4, scale 0.5", In(culture, () =>
+        {
+            log.Warning($"offset {below}, scale {half}");
+            return log.Entries[^1].Text;
+        }));
     }
 
     private string Report()

@@ -177,6 +177,19 @@ public class ZumletMovesTests : IDisposable
         Assert.False(zumlet.CanLearnMove("No Such Move Anywhere"));
     }
 
+    [Theory]
+    [InlineData("Water Pulse")]
+    [InlineData("Earthquake")]
+    [InlineData("Bulk Up")]
+    public void A_machine_move_can_be_learned_by_a_species_that_has_it_only_on_its_machine_list(string machine)
+    {
+        Reset();
+        ZumletData row = Species(r => r.getTmList().Contains(machine) && !r.getMovesetMoves().Contains(machine), $"taught {machine} only by machine");
+        ZumletData other = Species(r => !r.getTmList().Contains(machine) && !r.getMovesetMoves().Contains(machine), $"unable to learn {machine}");
+        Assert.True(Make(row.getID(), 20).CanLearnMove(machine));
+        Assert.False(Make(other.getID(), 20).CanLearnMove(machine));
+    }
+
     private static int RepeatedLevel(ZumletData row)
     {
         int[] levels = row.getMovesetLevels();

@@ -34,7 +34,7 @@ public sealed class TableLintTests : IDisposable
         int potion = Break(TableFiles.Items, "\"price\": 300", "\"price\": 301");
         int lonely = Break(TableFiles.Natures, "\"name\": \"LONELY\", \"ATK\": 1.1, \"DEF\": 0.9", "\"name\": \"LONELY\", \"ATK\": 1.1, \"DEF\": 1.0");
         int normal = Break(TableFiles.TypeChart, "\"NORMAL\":   [  1", "\"NORMAL\":   [  3");
-        int catchRate = Break(TableFiles.Species, "\"maleRatio\": 87.5, \"catchRate\": 45", "\"maleRatio\": 87.5, \"catchRate\": \"many\"");
+        int catchRate = Break(TableFiles.Species, "\"maleRatio\": 70, \"catchRate\": 45", "\"maleRatio\": 70, \"catchRate\": \"many\"");
         int evolution = Break(TableFiles.Species, "\"evolutionID\": [2]", "\"evolutionID\": [2000]");
 
         string[] lines = TableLint.Check(folder).Issues.All.Select(i => i.ToString()).ToArray();
