@@ -33,7 +33,7 @@ public static class CryDesigner
         double duty = line.Pick([0.125, 0.25, 0.5, 0.25]);
         int syllables = 1 + line.Below(3);
         double basePitch = line.Range(68, 82);
-        double length = line.Range(0.07, 0.15);
+        double length = line.Range(0.065, 0.14);
         double vibratoRate = line.Range(5, 14), vibratoDepth = line.Range(0.15, 1.2);
         double growl = line.Range(0, 0.35);
         bool slurred = line.Next() < 0.5;
@@ -52,7 +52,7 @@ public static class CryDesigner
         Echo? echo = null;
         switch (type)
         {
-            case Type.FIRE: hiss = 0.35; break;
+            case Type.FIRE: hiss = 0.18; break;
             case Type.WATER: vibratoRate = 14 + own.Range(0, 3); vibratoDepth = Math.Max(vibratoDepth, 0.6); break;
             case Type.ELECTRIC: pitchShift = 3; duty = 0.125; break;
             case Type.GRASS: wave = Wave.Triangle; growl *= 0.5; break;
