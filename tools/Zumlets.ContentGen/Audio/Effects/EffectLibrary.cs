@@ -27,7 +27,8 @@ public static class EffectLibrary
         yield return ("statDown", Clip(0.7, Sweeps(4, 0.11, 84, 60, -4)));
         yield return ("healField", Clip(0.7, Arpeggio(0.055, [72, 76, 79, 84, 88, 91, 96], Chime())));
         yield return ("heal", Clip(0.7, Arpeggio(0.05, [79, 84, 88, 91], Chime())));
-        yield return ("fillExp", Clip(0.5, Tone(0, 1.5, 60, Pulse(0.125, new Envelope(0.01, 0.1, 0.9, 0.05), 0.5, 0.3), (0, 0), (1.5, 36))));
+        // The experience bar fills for up to 2.5 s (80 pixels at 32 a second) before the battle fades this out.
+        yield return ("fillExp", Clip(0.5, Tone(0, 2.8, 60, Pulse(0.125, new Envelope(0.01, 0.1, 0.9, 0.05), 0.5, 0.3), (0, 0), (2.8, 36))));
         yield return ("expFull", Clip(0.7, Tone(0, 0.08, 88, Chime()), Tone(0.08, 0.3, 95, Chime())));
         yield return ("ballThrow", Clip(0.7,
             Tone(0, 0.3, 60, Noise(new Envelope(0.08, 0.2, 0.3, 0.08), 6000, 0.5, 7000), (0, -12), (0.15, 12), (0.3, -6)),

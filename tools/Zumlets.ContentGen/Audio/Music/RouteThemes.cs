@@ -9,7 +9,7 @@ public static class RouteThemes
         "o4 l8 a4 f+ a >d4. c+ | <b a f+4 e4 f+ a | b4 b >c+ d4 <b4 | a2. r4 |" +
         " a4 f+ a >d4 e f+ | g4 f+ e d4 <b4 | >c+4 d e <b4 g+4 | a2 r a b >c+ |" +
         " d4. <a f+4 a4 | >c+4. <a f+4 e4 | g4 b >d g4 f+ e | f+2 d4 r4 |" +
-        " <b >c+ d <b >f+4 d4 | e4. d c+4 <b4 | c+ d e f+ e4 c+4 | d2. r4 |";
+        " <b >c+ d <b >f+4 d4 | e4. d c+4 <b4 | >c+ d e f+ e4 c+4 | d2. r4 |";
 
     private const string Chords = "D*2 A/C#*2 Bm*2 G*2 D*2 G*2 E7*2 A*2 D*2 F#m*2 G*2 D*2 Bm*2 E*2 G A D*2";
 
