@@ -11,7 +11,7 @@ public static class BattleThemes
     public const int WildLoopStart = 578748;
     public const int TrainerLoopStart = 577000;
 
-    /// <summary>A wild creature jumps out: a falling chromatic stinger, a rising riff in E minor, then the chase.</summary>
+    /// <summary>A wild creature jumps out: a sweep up the E-minor chord, a rising riff, then the chase.</summary>
     public static Song Wild()
     {
         double beat = Song.IntroLasting(WildLoopStart, 36);
@@ -22,10 +22,10 @@ public static class BattleThemes
             Palette.Kit());
         const string introChords = "Em C D Em Em C D B7";
         var intro = new Voices(
-            "v14 q8 o6 e16 d+16 d16 c+16 c16 o5 b16 a+16 a16 g+16 g16 f+16 f16 e4 |" +
+            "v14 q7 o4 e16 g16 b16 o5 e16 g16 b16 o6 e8 o5 b16 a+16 b8 e4 |" +
             " @1 v12 q6 o4 e8 g8 b8 e8 g8 b8 o5 e4 | o5 e8 d8 c8 o4 g8 e8 g8 o5 c4 | o5 d8 c8 o4 a8 f+8 d8 f+8 a4 | o4 b2 o5 d4 o4 b4 |" +
             " @0 v13 q7 o5 e8 e8 f+8 g4 f+8 e8 d8 | o5 e4 d8 c4 o4 b8 a4 | o4 b8 o5 c8 d8 e8 f+4 a4 | o5 g4 f+4 d+4 o4 b4",
-            "v10 q8 o5 c+16 c16 o4 b16 a+16 a16 g+16 g16 f+16 f16 e16 d+16 d16 o3 b4 |" +
+            "v10 q7 o3 e16 g16 b16 o4 e16 g16 b16 o5 e8 o4 b16 a+16 b8 e4 |" +
             " q5 " + Accompaniment.Fill(introChords, "l16 [R T F T]4", 52),
             "q8 l16 [o2 e o3 e]6 o2 e4 | q6 " + Accompaniment.Fill(introChords, "l8 [R O]4", 28),
             "l16 s s s s s s s s s s s s c4 | l8 [k h s h k k s h]3 k h s h k s16 s16 s s | [k h s h k k s h]3 k h s16 s16 s16 s16 t t u u");

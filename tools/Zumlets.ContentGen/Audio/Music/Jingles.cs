@@ -11,9 +11,9 @@ public static class Jingles
     public static IEnumerable<Song> All()
     {
         yield return Jingle("GetAverage", 160,
-            "v14 q7 o5 g12 a12 b12 o6 c4 o5 g8 o6 c8 e2",
-            "v10 q7 o5 d12 e12 f12 e4 e8 g8 g2",
-            "q7 o3 g4 c4 c8 g8 c2",
+            "v14 q7 o5 g8 e8 o6 c4 o5 b8 o6 c8 e2",
+            "v10 q7 o5 e8 c8 e4 g8 g8 g2",
+            "q7 o3 c4 c4 g8 g8 c2",
             "l8 r4 k h s h c2");
         yield return Jingle("GetDecent", 150,
             "v14 q7 o5 f8 a8 o6 c8 f4 e8 f2",
