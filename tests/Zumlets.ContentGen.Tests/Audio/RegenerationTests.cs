@@ -24,6 +24,23 @@ public class RegenerationTests : IDisposable
         Assert.True(differing.Count == 0, "regenerate the sounds; these differ from the committed files: " + string.Join(", ", differing));
     }
 
+    [Fact]
+    public void ASoundNoLongerMadeIsRemovedAndOtherFilesStay()
+    {
+        string stale = Path.Combine(folder, "Audio", "cry", "999.wav");
+        string notes = Path.Combine(folder, "Audio", "notes.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(stale)!);
+        File.WriteAllBytes(stale, [1, 2, 3]);
+        File.WriteAllText(notes, "kept");
+        var log = new StringWriter();
+
+        AudioGenerator.WriteAll(folder, log);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(notes));
+        Assert.Contains("audio: removed Audio/cry/999.wav", log.ToString());
+    }
+
     private static Dictionary<string, byte[]> Files(string root) =>
         Directory.GetFiles(root, "*", SearchOption.AllDirectories)
             .ToDictionary(f => Path.GetRelativePath(root, f).Replace('\\', '/'), File.ReadAllBytes, StringComparer.Ordinal);

@@ -16,25 +16,35 @@ public static class AudioGenerator
     /// <summary>The table of music loop points written beside the music, read by whoever sets a clip in scene data.</summary>
     public const string LoopTable = "Audio/bgm/loops.json";
 
-    /// <summary>Writes every sound under <paramref name="resources"/>, and the music's loop table.</summary>
+    /// <summary>
+    /// Writes every sound under <paramref name="resources"/> and the music's loop table, and removes any other WAV file
+    /// under its Audio folder, so the folder holds exactly what this run makes.
+    /// </summary>
     public static void WriteAll(string resources, TextWriter log)
     {
         long bytes = 0;
-        int count = 0;
         var music = new List<SoundFile>();
+        var written = new HashSet<string>(StringComparer.Ordinal);
         foreach (var sound in Sounds(Species()))
         {
-            string file = Path.Combine(resources, sound.Path.Replace('/', Path.DirectorySeparatorChar) + ".wav");
+            string file = Path.GetFullPath(Path.Combine(resources, sound.Path.Replace('/', Path.DirectorySeparatorChar) + ".wav"));
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             byte[] wav = WavWriter.Encode(sound.Samples);
             File.WriteAllBytes(file, wav);
             bytes += wav.Length;
-            count++;
+            written.Add(file);
             if (sound.Loops) music.Add(sound);
         }
         string table = Path.Combine(resources, LoopTable.Replace('/', Path.DirectorySeparatorChar));
         File.WriteAllText(table, LoopTableText(music), new UTF8Encoding(false));
-        log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"audio: {count} sounds, {bytes / 1048576.0:0.0} MB"));
+        // A sound no longer made (a species renumbered, say) would otherwise linger beside the fresh ones.
+        foreach (var stale in Directory.GetFiles(Path.Combine(resources, "Audio"), "*.wav", SearchOption.AllDirectories))
+        {
+            if (written.Contains(Path.GetFullPath(stale))) continue;
+            File.Delete(stale);
+            log.WriteLine("audio: removed " + Path.GetRelativePath(resources, stale).Replace('\\', '/'));
+        }
+        log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"audio: {written.Count} sounds, {bytes / 1048576.0:0.0} MB"));
     }
 
     /// <summary>The species table the cries follow (numbers and evolution lines), as the game reads it.</summary>
