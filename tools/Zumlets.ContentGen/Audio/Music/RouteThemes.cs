@@ -11,7 +11,9 @@ public static class RouteThemes
         " d4. <a f+4 a4 | >c+4. <a f+4 e4 | g4 b >d g4 f+ e | f+2 d4 r4 |" +
         " <b >c+ d <b >f+4 d4 | e4. d c+4 <b4 | >c+ d e f+ e4 c+4 | d2. r4 |";
 
-    private const string Chords = "D*2 A/C#*2 Bm*2 G*2 D*2 G*2 E7*2 A*2 D*2 F#m*2 G*2 D*2 Bm*2 E*2 G A D*2";
+    private const string FirstChords = "D*2 A/C#*2 Bm*2 G*2 D*2 G*2 E7*2 A*2";
+    private const string SecondChords = "D*2 F#m*2 G*2 D*2 Bm*2 E*2 G A D*2";
+    private const string Chords = FirstChords + " " + SecondChords;
 
     public static Song Day()
     {
@@ -28,7 +30,8 @@ public static class RouteThemes
             "l8 k h s h k h s h | k h s h s16 s16 s16 s16 t u");
         var body = new Voices(
             "v13 q7 " + Melody,
-            "v10 q4 " + Accompaniment.Fill(Chords, "l8 r F T F", 62),
+            // The second half lifts: the offbeat harmony turns into running arpeggios.
+            "v10 q4 " + Accompaniment.Fill(FirstChords, "l8 r F T F", 62) + " v9 " + Accompaniment.Fill(SecondChords, "l16 R T F O F T F T", 62),
             "q6 " + Accompaniment.Fill(Chords, "l8 R O F O", 38),
             "l8 c h s h k k s h [k h s h k k s h]2 k h s h k s16 s16 t u [[k h s h k k s h]3 k h s h k s16 s16 t u]3");
         return new Song("routeDay", beat, intro, body, band);
@@ -44,11 +47,10 @@ public static class RouteThemes
             Palette.Kit(0.55));
         // The first half of the day tune, which ends on the dominant and so leads back into itself.
         string melody = Melody[..Melody.IndexOf(" d4. <a", StringComparison.Ordinal)];
-        const string chords = "D*2 A/C#*2 Bm*2 G*2 D*2 G*2 E7*2 A*2";
         var body = new Voices(
             "v12 q8 " + melody,
-            "v9 q8 " + Accompaniment.Fill(chords, "l4 T F", 62),
-            Accompaniment.Fill(chords, "l4 R r", 38),
+            "v9 q8 " + Accompaniment.Fill(FirstChords, "l4 T F", 62),
+            Accompaniment.Fill(FirstChords, "l4 R r", 38),
             "l8 [k r h r h r h h]8");
         return new Song("routeNight", beat, null, body, band);
     }

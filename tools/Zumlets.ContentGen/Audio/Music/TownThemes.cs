@@ -20,14 +20,16 @@ public static class TownThemes
     {
         double beat = Song.Tempo(128);
         var band = new Band(
-            [Palette.Lead(0.25, Palette.Beats(beat, 0.5), 0.6)],
-            [Palette.Harmony(0.5, 0.2, 0.1, 0.25)],
+            [Palette.Lead(0.25, Palette.Beats(beat, 0.5), 0.6), Palette.Lead(0.5, Palette.Beats(beat, 0.5), 0.55)],
+            [Palette.Harmony(0.5, 0.2, 0.1, 0.25), Palette.Pad(0.2)],
             [Palette.Bass()],
             Palette.Kit(0.9));
         string chords = FirstChords + " " + SecondChords;
         var body = new Voices(
-            "v13 q6 " + FirstHalf + SecondHalf,
-            "v10 q3 " + Accompaniment.Fill(chords, "l8 r T r F", 62),
+            "v13 q6 " + FirstHalf + " @1 q7 " + SecondHalf,
+            // In the second half the offbeat chords give way to a slow countermelody under the tune.
+            "v10 q3 " + Accompaniment.Fill(FirstChords, "l8 r T r F", 62) +
+            " @1 v11 q8 o4 g2 e2 | o4 f+2 a2 | o4 f+2 d2 | o4 g2 e2 | o4 a2 e2 | o4 f+2 d2 | o4 e2 f+2 | o4 d2 o3 b2",
             "q5 " + Accompaniment.Fill(chords, "l8 R r F r", 38),
             "l8 [k h s h k h s h]3 k h s h k s s h [k h s h k h s h]3 k h s h k k s s" +
             " [k h s h k h s h]3 k h s h k s s h [k h s h k h s h]3 k h s h s16 s16 s16 s16 t u");

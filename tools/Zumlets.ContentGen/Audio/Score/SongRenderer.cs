@@ -53,7 +53,7 @@ public static class SongRenderer
                 double velocity = e.Volume / 15.0;
                 if (v == 3)
                 {
-                    foreach (var note in song.Band.Drums.Notes((char)e.Pitch, start, velocity)) mix.Add(note, kind);
+                    foreach (var note in song.Band.Drums.Notes((char)e.Pitch, start, velocity * Accent(e.Beat))) mix.Add(note, kind);
                     continue;
                 }
                 Instrument[] choices = tuned[v];
@@ -62,6 +62,17 @@ public static class SongRenderer
                 mix.Add(new Note(start, e.Beats * e.Gate * secondsPerBeat, e.Pitch, velocity, choices[e.Instrument]), kind);
             }
         }
+    }
+
+    /// <summary>
+    /// How hard a drum hit lands by where it falls: full on the beat, a little softer on the half beat, softest between,
+    /// so a line of even hats pulses like a drummer's rather than ticking like a clock.
+    /// </summary>
+    public static double Accent(double beat)
+    {
+        double within = beat - Math.Floor(beat);
+        if (within < 1e-6) return 1;
+        return Math.Abs(within - 0.5) < 1e-6 ? 0.82 : 0.66;
     }
 
     private sealed record ParsedSection(ScoreLine[] Lines, double Beats);
