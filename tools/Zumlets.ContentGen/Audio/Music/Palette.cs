@@ -6,7 +6,16 @@ namespace Zumlets.ContentGen.Audio.Music;
 /// <summary>The voices every piece draws on, so the whole soundtrack sounds like one small machine.</summary>
 public static class Palette
 {
-    /// <summary>The singing lead: a pulse with a touch of delayed vibrato and an echo one <paramref name="echo"/> seconds on.</summary>
+    private static readonly Instrument kickTone = new(Wave.Triangle, new Envelope(0.001, 0.11, 0, 0.02), 1.0);
+    private static readonly Instrument kickClick = new(Wave.Noise, new Envelope(0.0005, 0.012, 0, 0.005), 0.35, NoiseRate: 16000);
+    private static readonly Instrument snareNoise = new(Wave.Noise, new Envelope(0.0008, 0.13, 0, 0.03), 0.55, NoiseRate: 11000, Cutoff: 9000);
+    private static readonly Instrument snareTone = new(Wave.Triangle, new Envelope(0.001, 0.06, 0, 0.02), 0.5);
+    private static readonly Instrument hat = new(Wave.Noise, new Envelope(0.0005, 0.028, 0, 0.01), 0.22, NoiseRate: 44100);
+    private static readonly Instrument openHat = new(Wave.Noise, new Envelope(0.0005, 0.16, 0.1, 0.06), 0.18, NoiseRate: 44100);
+    private static readonly Instrument crash = new(Wave.Noise, new Envelope(0.001, 0.9, 0, 0.2), 0.26, NoiseRate: 30000);
+    private static readonly Instrument tom = new(Wave.Triangle, new Envelope(0.001, 0.16, 0, 0.03), 0.9);
+
+    /// <summary>The singing lead: a pulse with a touch of delayed vibrato, and an echo <paramref name="echo"/> seconds behind (0 for none).</summary>
     public static Instrument Lead(double duty = 0.5, double echo = 0, double volume = 0.55, double sustain = 0.7) => new(
         Wave.Pulse, new Envelope(0.004, 0.15, sustain, 0.07), volume, duty,
         VibratoDepth: 0.14, VibratoRate: 5.6, VibratoDelay: 0.22, Cutoff: 7000,
@@ -32,15 +41,6 @@ public static class Palette
 
     /// <summary>A plucked triangle for soft bass lines and music boxes.</summary>
     public static Instrument SoftBass(double volume = 0.8) => new(Wave.Triangle, new Envelope(0.003, 0.3, 0.3, 0.08), volume);
-
-    private static readonly Instrument kickTone = new(Wave.Triangle, new Envelope(0.001, 0.11, 0, 0.02), 1.0);
-    private static readonly Instrument kickClick = new(Wave.Noise, new Envelope(0.0005, 0.012, 0, 0.005), 0.35, NoiseRate: 16000);
-    private static readonly Instrument snareNoise = new(Wave.Noise, new Envelope(0.0008, 0.13, 0, 0.03), 0.55, NoiseRate: 11000, Cutoff: 9000);
-    private static readonly Instrument snareTone = new(Wave.Triangle, new Envelope(0.001, 0.06, 0, 0.02), 0.5);
-    private static readonly Instrument hat = new(Wave.Noise, new Envelope(0.0005, 0.028, 0, 0.01), 0.22, NoiseRate: 44100);
-    private static readonly Instrument openHat = new(Wave.Noise, new Envelope(0.0005, 0.16, 0.1, 0.06), 0.18, NoiseRate: 44100);
-    private static readonly Instrument crash = new(Wave.Noise, new Envelope(0.001, 0.9, 0, 0.2), 0.26, NoiseRate: 30000);
-    private static readonly Instrument tom = new(Wave.Triangle, new Envelope(0.001, 0.16, 0, 0.03), 0.9);
 
     /// <summary>The drum kit: triangle kicks and toms that drop in pitch, noise snares, hats and crash.</summary>
     public static DrumKit Kit(double loudness = 1) => new DrumKit()

@@ -68,7 +68,7 @@ public static class SongRenderer
     /// How hard a drum hit lands by where it falls: full on the beat, a little softer on the half beat, softest between,
     /// so a line of even hats pulses like a drummer's rather than ticking like a clock.
     /// </summary>
-    public static double Accent(double beat)
+    private static double Accent(double beat)
     {
         double within = beat - Math.Floor(beat);
         if (within < 1e-6) return 1;
