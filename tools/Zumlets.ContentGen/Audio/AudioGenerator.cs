@@ -25,7 +25,10 @@ public static class AudioGenerator
         long bytes = 0;
         var music = new List<SoundFile>();
         var written = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var sound in Sounds(Species()))
+        var speciesTable = SpeciesTableLoader.Load(TableFiles.Folder);
+        // The cries follow whatever rows could be read; the problems are the lint's to explain, but say they exist.
+        foreach (var issue in speciesTable.Issues.All) log.WriteLine("audio: species table: " + issue);
+        foreach (var sound in Sounds(speciesTable.Rows))
         {
             string file = Path.GetFullPath(Path.Combine(resources, sound.Path.Replace('/', Path.DirectorySeparatorChar) + ".wav"));
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
