@@ -13,7 +13,7 @@ public sealed record GeneratorOptions(string OutputFolder, string? Only, string?
     /// <summary>Reads the command line; throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static GeneratorOptions Parse(IReadOnlyList<string> args)
     {
-        string output = ContentRoot.Combine("resources");
+        string output = SourceResources();
         string? only = null, sheet = null, people = null, tiles = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -32,5 +32,17 @@ public sealed record GeneratorOptions(string OutputFolder, string? Only, string?
             }
         }
         return new GeneratorOptions(Path.GetFullPath(output), only, sheet, people, tiles);
+    }
+
+    /// <summary>
+    /// The checkout's content/resources, found above the program (the content beside the program is a build copy that
+    /// the next build overwrites); the content root when the program runs outside a checkout.
+    /// </summary>
+    private static string SourceResources()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Zumlets.sln")) && Directory.Exists(Path.Combine(dir.FullName, "content", "tables")))
+                return Path.Combine(dir.FullName, "content", "resources");
+        return ContentRoot.Combine("resources");
     }
 }
