@@ -16,6 +16,14 @@ public static class ArtGenerator
         int creatures = CreatureArt.WriteAll(resources, genomes);
         log.WriteLine($"art: {genomes.Count} species, {creatures} creature files");
         PngEncoder.Write(Path.Combine(resources, "null.png"), new Canvas(16, 16));
+        string tables = ContentRoot.Combine("tables");
+        Screens.FrameArt.WriteAll(resources);
+        Screens.ItemArt.WriteAll(resources, tables);
+        Screens.PcArt.WriteAll(resources, tables);
+        Screens.BattleArt.WriteAll(resources);
+        Screens.UiArt.WriteAll(resources);
+        Screens.EffectsArt.WriteAll(resources);
+        log.WriteLine("art: screens, items, badges, battle backgrounds, fades and particles");
     }
 
     /// <summary>Renders the contact sheets the options ask for; returns the exit code.</summary>
