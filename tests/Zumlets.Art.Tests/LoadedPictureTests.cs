@@ -36,6 +36,8 @@ public sealed class LoadedPictureTests : IDisposable
         Assert.Contains("PCSprites/summaryZum Ball", paths);
         Assert.Contains("BattleBackgrounds/Bases/WaterNight", paths);
         Assert.Contains("PCSprites/box12", paths);
+        Assert.Contains("PlayerSprites/f_nvsk_surf", paths);
+        Assert.Contains("UI/buttonFightSel", paths);
         Assert.DoesNotContain(paths, p => p.Contains('{'));
     }
 
@@ -57,6 +59,12 @@ public sealed class LoadedPictureTests : IDisposable
             ["style"] = ["1", "2"],
             ["badge"] = Enumerable.Range(0, 12).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             ["sex"] = ["m", "f"],
+            ["npc"] = Zumlets.ContentGen.Art.People.Look.Overworld.Select(l => l.Name),
+            ["fade"] = EffectsArt.Fades,
+            ["particle"] = EffectsArt.Particles,
+            ["ui"] = UiArt.Names(),
+            ["tile"] = Zumlets.ContentGen.Art.Tiles.TileArt.Ground,
+            ["prop"] = Zumlets.ContentGen.Art.Tiles.PropArt.Names,
         };
         foreach (string raw in File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "LoadedPictures.txt")))
         {

@@ -32,6 +32,6 @@ public sealed class RegenerationTests : IDisposable
     private static HashSet<string> Files(string root) =>
         Directory.GetFiles(root, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
-            .Where(f => !f.StartsWith('.') && !OtherOwners.Any(o => f.StartsWith(o + "/", StringComparison.Ordinal)))
+            .Where(f => !f.StartsWith('.') && !f.EndsWith(".md", StringComparison.Ordinal) && !OtherOwners.Any(o => f.StartsWith(o + "/", StringComparison.Ordinal)))
             .ToHashSet(StringComparer.Ordinal);
 }

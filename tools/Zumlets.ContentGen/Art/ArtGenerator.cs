@@ -23,7 +23,9 @@ public static class ArtGenerator
         Screens.BattleArt.WriteAll(resources);
         Screens.UiArt.WriteAll(resources);
         Screens.EffectsArt.WriteAll(resources);
-        log.WriteLine("art: screens, items, badges, battle backgrounds, fades and particles");
+        People.PeopleArt.WriteAll(resources);
+        Tiles.TileArt.WriteAll(resources);
+        log.WriteLine("art: people, tiles, props, screens, items, badges, battle backgrounds, fades and particles");
     }
 
     /// <summary>Renders the contact sheets the options ask for; returns the exit code.</summary>
@@ -34,6 +36,16 @@ public static class ArtGenerator
             var genomes = GenomeBuilder.Build(SpeciesRow.Read(SpeciesTable));
             PngEncoder.Write(options.Sheet, CreatureSheet.Render(genomes));
             log.WriteLine($"sheet: {genomes.Count} species -> {options.Sheet}");
+        }
+        if (options.PeopleSheet != null)
+        {
+            PngEncoder.Write(options.PeopleSheet, ContactSheet.People());
+            log.WriteLine($"sheet: people -> {options.PeopleSheet}");
+        }
+        if (options.TilesSheet != null)
+        {
+            PngEncoder.Write(options.TilesSheet, ContactSheet.Tiles());
+            log.WriteLine($"sheet: tiles -> {options.TilesSheet}");
         }
         return 0;
     }
