@@ -24,11 +24,11 @@ public static class CreatureArt
                 }
                 if (suffix.Contains('f')) continue;
                 SheetFile.Write(Path.Combine(resources, "ZumletIcons", $"icon{n}{suffix}.png"), Icon(form), IconSize, IconSize, $"icon{n}{suffix}_", IconSize);
-                SheetFile.Write(Path.Combine(resources, "OverworldZumletSprites", n + suffix + ".png"), SheetFile.Join(Overworld(form), 8), OverworldSize, OverworldSize, n + suffix + "_", OverworldSize);
+                SheetFile.Write(Path.Combine(resources, "OverworldZumletSprites", n + suffix + ".png"), SheetFile.Join(Overworld(form), 8), OverworldSize, OverworldSize, n + suffix + "_", 16);
                 files += 4;
                 if (genome.Row.Luminance > 0)
                 {
-                    SheetFile.Write(Path.Combine(resources, "OverworldZumletSprites", "Lights", n + suffix + ".png"), SheetFile.Join(Lights(form), 8), OverworldSize, OverworldSize, n + suffix + "_light", OverworldSize);
+                    SheetFile.Write(Path.Combine(resources, "OverworldZumletSprites", "Lights", n + suffix + ".png"), SheetFile.Join(Lights(form), 8), OverworldSize, OverworldSize, n + suffix + "_light", 16);
                     files += 2;
                 }
             }

@@ -39,9 +39,19 @@ public sealed partial class CreaturePainter
         int head = Part();
         if (lizard) sc.Ellipse(hx, hy, hr * 1.2, hr * 0.85, g.Main);
         else sc.Ellipse(hx, hy, hr, hr * 0.92, g.Main);
+        // Snouts by kind: long for dogs, badgers and otters, short for cats, a round muzzle otherwise.
+        double snout = g.KindHas("coyote") || g.KindHas("pup") || g.KindHas("badger") || g.KindHas("otter") || g.KindHas("mongoose") || g.KindHas("stoat") ? 1.45
+            : g.KindHas("cat") || g.KindHas("kitten") || g.KindHas("kit") ? 0.75 : 1;
         Part(false);
-        sc.Ellipse(hx - hr * 0.75, hy + hr * 0.35, hr * 0.5, hr * 0.38, fluffy ? g.Belly : g.Main, clip: 0, bias: 0.15);
-        if (!back) { StampAt("nose", hx - hr * 1.15, hy + hr * 0.2, partScale: 1); Mouth(hx - hr * 0.75, hy + hr * 0.55, "mouth.line"); }
+        sc.Ellipse(hx - hr * (0.55 + 0.25 * snout), hy + hr * 0.35, hr * 0.5 * snout, hr * 0.38, fluffy ? g.Belly : g.Main, clip: 0, bias: 0.15);
+        if (g.KindHas("badger")) { Part(false); sc.Capsule(hx + hr * 0.4, hy - hr * 0.9, hx - hr * 0.9, hy + hr * 0.1, hr * 0.22, hr * 0.15, Ramp.Pale, clip: head); }
+        if (g.KindHas("mouse") || g.KindHas("hoarder")) { Part(false); sc.Ellipse(hx + hr * 0.35, hy + hr * 0.45, hr * 0.45, hr * 0.35, g.Belly, clip: head); }
+        if (!back)
+        {
+            StampAt("nose", hx - hr * (0.8 + 0.35 * snout), hy + hr * 0.2, partScale: 1);
+            Mouth(hx - hr * 0.75, hy + hr * 0.55, "mouth.line");
+            if (snout < 1) { Part(false); sc.Line(hx - hr * 1.3, hy + hr * 0.3, hx - hr * 1.9, hy + hr * 0.15); sc.Line(hx - hr * 1.3, hy + hr * 0.5, hx - hr * 1.9, hy + hr * 0.6); }
+        }
         Eyes(hx, hy, hr);
         HeadMarks(hx, hy, hr);
         _ = head;
@@ -172,12 +182,16 @@ public sealed partial class CreaturePainter
 
     private void Fish(bool whale)
     {
-        double rx = size * (whale ? 0.44 : 0.34) * g.Length, ry = size * (whale ? 0.24 : 0.26);
+        double rx = size * (whale ? 0.4 : 0.34) * g.Length, ry = size * (whale ? 0.27 : 0.26);
         double bx = cx, by = ground - size * (whale ? 0.3 : 0.42) - bob;
         bool angler = g.KindHas("angler") || g.KindHas("maw") || g.KindHas("lure");
         Part();
         double tx = bx + rx * 0.85;
-        if (whale) { sc.Ellipse(tx + size * 0.14, by - size * 0.12, size * 0.14, size * 0.06, g.Main); sc.Ellipse(tx + size * 0.14, by + size * 0.04, size * 0.14, size * 0.06, g.Main, bias: -0.3); }
+        if (whale)
+        {
+            sc.Capsule(tx - 2, by, tx + size * 0.12, by - size * 0.04, size * 0.07, size * 0.05, g.Main);
+            sc.Polygon([(tx + size * 0.08, by - size * 0.04), (tx + size * 0.26, by - size * 0.24), (tx + size * 0.22, by - size * 0.02), (tx + size * 0.28, by + size * 0.12)], g.Main);
+        }
         else sc.Polygon([(tx - 2, by), (tx + size * 0.3, by - size * 0.22), (tx + size * 0.24, by), (tx + size * 0.3, by + size * 0.22)], g.Accent);
         if (!whale) StampUp("fin.dorsal", bx + rx * 0.2, by - ry + 3, main: g.Accent, partScale: size > 40 ? 2 : 1);
         int body = Part();
@@ -193,7 +207,7 @@ public sealed partial class CreaturePainter
             Part(); sc.Ellipse(bx - rx * 1.15, by - ry * 1.55, 2 + g.Stage, 2 + g.Stage, Ramp.Sun, bias: 0.4);
             if (!back) { Part(false); for (int i = 0; i < 4 + g.Stage; i++) sc.Put((int)(bx - rx * 0.95 + i * 2), (int)(by + ry * 0.25), Ramp.Snow, Sculpt.WhiteShade); }
         }
-        Eyes(bx - rx * 0.55, by - ry * 0.2, ry * 0.7, pair: false, style: angler ? "eye.gleam" : null);
+        Eyes(bx - rx * 0.55, by - ry * 0.2, ry * 0.7, pair: false, style: angler ? "eye.gleam" : whale ? "eye.big" : null);
         if (!back) StampAt("mouth.line", bx - rx * 0.85, by + ry * 0.25, partScale: 1);
         HeadMarks(bx - rx * 0.5, by - ry * 0.2, ry * 0.8);
         Shadow();

@@ -150,7 +150,7 @@ public sealed partial class CreaturePainter
             StampAt(eye, hx - hr * 0.55, hy - hr * 0.05, partScale: 1);
             StampAt(eye, hx + hr * 0.2, hy - hr * 0.05, partScale: 1);
         }
-        else StampAt(eye, hx - hr * 0.4, hy - hr * 0.1, partScale: 1);
+        else StampAt(eye, hx - hr * 0.4, hy - hr * 0.1, partScale: hr >= 10 ? 2 : 1);
     }
 
     private void Mouth(double x, double y, string kind = "mouth.smile")
@@ -164,9 +164,12 @@ public sealed partial class CreaturePainter
         double top = hy - hr * 0.75;
         if (ears && g.Ear.Length > 0)
         {
-            string ear = g.Ear;
-            StampUp(ear, hx + hr * 0.45, top + hr * 0.2, flip: false);
-            StampUp(ear, hx - hr * 0.35, top + hr * 0.15, flip: true);
+            // Some kinds have ears everyone expects: round for mice, pointed for cats and foxes, long for hares.
+            string ear = g.KindHas("mouse") || g.KindHas("hoarder") || g.KindHas("badger") ? "ear.round"
+                : g.KindHas("cat") || g.KindHas("kitten") || g.KindHas("kit") || g.KindHas("coyote") || g.KindHas("pup") ? "ear.pointy" : g.Ear;
+            int earScale = ear == "ear.round" && g.KindHas("mouse") && size >= 24 ? 2 : scale;
+            StampUp(ear, hx + hr * 0.45, top + hr * 0.2, flip: false, partScale: earScale);
+            StampUp(ear, hx - hr * 0.35, top + hr * 0.15, flip: true, partScale: earScale);
         }
         if (g.HornPart != null)
         {

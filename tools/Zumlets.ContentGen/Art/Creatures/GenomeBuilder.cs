@@ -7,7 +7,7 @@ public static class GenomeBuilder
     private static readonly (string Word, Plan Plan)[] Kinds =
     [
         ("star", Plan.Star), ("speck", Plan.Star), ("constellation", Plan.Star), ("spark", Plan.Blob), ("ant", Plan.Ant), ("key", Plan.Bird),
-        ("tortoise", Plan.Turtle), ("turtle", Plan.Turtle), ("mongoose", Plan.Quadruped), ("cub", Plan.Quadruped), ("stoat", Plan.Quadruped),
+        ("toad", Plan.Toad), ("tortoise", Plan.Turtle), ("turtle", Plan.Turtle), ("mongoose", Plan.Quadruped), ("cub", Plan.Quadruped), ("stoat", Plan.Quadruped),
         ("otter", Plan.Quadruped), ("badger", Plan.Quadruped),
         ("kitten", Plan.Quadruped), ("cat", Plan.Quadruped), ("kit", Plan.Quadruped), ("pup", Plan.Quadruped), ("coyote", Plan.Quadruped),
         ("nymph", Plan.Grub), ("mayfly", Plan.Insect), ("moth", Plan.Insect), ("gnat", Plan.Insect), ("wasp", Plan.Insect), ("hornet", Plan.Insect),
@@ -17,7 +17,7 @@ public static class GenomeBuilder
         ("scarecrow", Plan.Biped), ("loris", Plan.Biped), ("soldier", Plan.Biped), ("general", Plan.Biped), ("toy", Plan.Biped), ("gargoyle", Plan.Biped),
         ("spirit", Plan.Ghost), ("ghost", Plan.Ghost), ("wisp", Plan.Ghost), ("bell", Plan.Ghost), ("shade", Plan.Ghost),
         ("limpet", Plan.Limpet), ("cone", Plan.Limpet), ("snail", Plan.Snail), ("clam", Plan.Clam), ("pearl", Plan.Clam), ("borrower", Plan.Snail),
-        ("fortress", Plan.Golem), ("forge", Plan.Golem), ("anvil", Plan.Golem), ("cairn", Plan.Golem),
+        ("fortress", Plan.Limpet), ("forge", Plan.Golem), ("anvil", Plan.Golem), ("cairn", Plan.Golem),
         ("crystal", Plan.Crystal), ("amber", Plan.Crystal), ("glass", Plan.Crystal),
         ("roll", Plan.Turtle), ("drum", Plan.Turtle),
         ("bunny", Plan.Hopper), ("hare", Plan.Hopper), ("toad", Plan.Toad),
