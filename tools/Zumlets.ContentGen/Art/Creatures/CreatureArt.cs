@@ -8,6 +8,12 @@ public static class CreatureArt
     /// <summary>Writes the pictures of every species in <paramref name="genomes"/> under <paramref name="resources"/>.</summary>
     public static int WriteAll(string resources, IReadOnlyDictionary<int, Genome> genomes)
     {
+        // These folders follow the species table alone: clear them so a species taken out leaves nothing behind.
+        foreach (string folder in new[] { "ZumletSprites", "ZumletBackSprites", "ZumletIcons", "OverworldZumletSprites" })
+        {
+            string path = Path.Combine(resources, folder);
+            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        }
         int files = 0;
         foreach (Genome genome in genomes.Values)
         {

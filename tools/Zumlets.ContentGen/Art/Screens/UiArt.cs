@@ -18,6 +18,9 @@ public static class UiArt
         ("buttonZumletRoundFnt", 80, 24, Ramp.Blood, Ramp.Stone), ("cancel", 48, 16, Ramp.Stone, Ramp.Stone),
         ("itemList", 144, 16, Ramp.Pale, Ramp.Stone), ("itemListPlace", 144, 16, Ramp.Sand, Ramp.Bark),
         ("partySlot", 150, 32, Ramp.Sky, Ramp.Sky), ("partyFaint", 150, 32, Ramp.Blood, Ramp.Stone), ("partySpace", 150, 32, Ramp.Stone, Ramp.Stone),
+        ("panelRound", 64, 32, Ramp.Pale, Ramp.Sky), ("panelRect", 64, 32, Ramp.Pale, Ramp.Stone), ("dataBoxPlayer", 128, 36, Ramp.Pale, Ramp.Sea),
+        ("dataBoxOpponent", 128, 28, Ramp.Pale, Ramp.Blood), ("partyBar", 112, 12, Ramp.Night, Ramp.Stone), ("scrollBar", 6, 64, Ramp.Stone, Ramp.Stone),
+        ("scrollBarHandle", 6, 12, Ramp.Sky, Ramp.Sky), ("hpBarBack", 52, 5, Ramp.Night, Ramp.Night), ("expBarBack", 96, 4, Ramp.Night, Ramp.Night),
     ];
 
     /// <summary>Names with a selected form, and the name the selected form takes.</summary>
@@ -29,10 +32,11 @@ public static class UiArt
         ["buttonBagItemCategory"] = "buttonBagItemCategorySel", ["buttonBagItemList"] = "buttonBagItemListSel", ["buttonZumlet"] = "buttonZumletSel",
         ["buttonZumletFnt"] = "buttonZumletFntSel", ["buttonZumletRound"] = "buttonZumletRoundSel", ["buttonZumletRoundFnt"] = "buttonZumletRoundFntSel",
         ["cancel"] = "cancelHighlight", ["itemList"] = "itemListHighlight", ["itemListPlace"] = "itemListPlaceSelected", ["partySlot"] = "partySlotSelected",
+        ["panelRound"] = "panelRoundSwapSel", ["panelRect"] = "panelRectSwapSel",
     };
 
     public static IEnumerable<string> Names() => Panels.Select(p => p.Name).Concat(Selected.Values)
-        .Concat(["itemListSelected", "partyBall", "partyStatus", "overlayHeal", "overlayStatUp", "overlayStatDown"]);
+        .Concat(["itemListSelected", "partyBall", "partyStatus", "overlayHeal", "overlayStatUp", "overlayStatDown", "barFill", "cursor", "panelSelector", "partyBarBall"]);
 
     public static void WriteAll(string resources)
     {
@@ -45,9 +49,29 @@ public static class UiArt
         PngEncoder.Write(Path.Combine(dir, "itemListSelected.png"), Highlight(Draw.Panel(144, 16, Ramp.Sky, Ramp.Sun, radius: 3)));
         PngEncoder.Write(Path.Combine(dir, "partyBall.png"), ItemArt.Capsule("Zum Ball", 12));
         PngEncoder.Write(Path.Combine(dir, "partyStatus.png"), Draw.Panel(18, 11, Ramp.Stone, Ramp.Stone, radius: 2));
+        // A white fill that the screens tint: the HP bar's red, amber and green, the experience bar's blue.
+        var white = new Canvas(4, 4);
+        white.Fill(0, 0, 4, 4, Palette.Shade(Ramp.Snow, 1));
+        PngEncoder.Write(Path.Combine(dir, "barFill.png"), white);
+        PngEncoder.Write(Path.Combine(dir, "cursor.png"), Cursor());
+        var selector = Draw.Panel(64, 32, Ramp.Sun, Ramp.Sun, radius: 3);
+        for (int y = 3; y < 29; y++) for (int x = 3; x < 61; x++) selector[x, y] = Palette.Clear;
+        PngEncoder.Write(Path.Combine(dir, "panelSelector.png"), selector);
+        PngEncoder.Write(Path.Combine(dir, "partyBarBall.png"), ItemArt.Capsule("Zum Ball", 10));
         PngEncoder.Write(Path.Combine(dir, "overlayHeal.png"), Overlay(Ramp.Leaf, '+'));
         PngEncoder.Write(Path.Combine(dir, "overlayStatUp.png"), Overlay(Ramp.Sun, '^'));
         PngEncoder.Write(Path.Combine(dir, "overlayStatDown.png"), Overlay(Ramp.Sky, 'v'));
+    }
+
+    /// <summary>The choice cursor: a small arrow pointing right.</summary>
+    private static Canvas Cursor()
+    {
+        var c = new Canvas(8, 9);
+        for (int x = 1; x < 6; x++)
+            for (int y = x - 1; y <= 8 - x; y++) c[x, y] = Palette.Shade(x < 3 ? Ramp.Sun : Ramp.Ember, 1);
+        c[2, 3] = Palette.Shade(Ramp.Sun, 2);
+        Draw.Outline(c);
+        return c;
     }
 
     /// <summary>The selected form: the fill one shade lighter.</summary>
