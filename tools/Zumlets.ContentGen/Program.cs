@@ -15,6 +15,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        SourceContent.Use();
         GeneratorOptions options;
         try
         {

@@ -1,0 +1,62 @@
+namespace Zumlets.ContentGen.Art.Screens;
+
+/// <summary>
+/// Message and choice box frames in the two styles, their backgrounds and the sign board. Frames are 24x24 and
+/// drawn nine-sliced with an 8-pixel border; backgrounds are 16x16 and stretch.
+/// </summary>
+public static class FrameArt
+{
+    public const int FrameSize = 24, Border = 8;
+
+    public static void WriteAll(string resources)
+    {
+        string dir = Path.Combine(resources, "Frame");
+        // Style 1: a warm wooden rim; style 2: a cool metal rim.
+        PngEncoder.Write(Path.Combine(dir, "dialog1.png"), Frame(Ramp.Bark, Ramp.Sand, studs: true));
+        PngEncoder.Write(Path.Combine(dir, "choice1.png"), Frame(Ramp.Bark, Ramp.Sand, studs: false));
+        PngEncoder.Write(Path.Combine(dir, "dialog2.png"), Frame(Ramp.Sky, Ramp.Pale, studs: true));
+        PngEncoder.Write(Path.Combine(dir, "choice2.png"), Frame(Ramp.Sky, Ramp.Pale, studs: false));
+        PngEncoder.Write(Path.Combine(dir, "dialogBG.png"), Background(Ramp.Pale));
+        PngEncoder.Write(Path.Combine(dir, "signBG.png"), Sign());
+        PngEncoder.Write(Path.Combine(dir, "mapName.png"), Draw.Panel(48, 16, Ramp.Sand, Ramp.Bark, radius: 2));
+    }
+
+    /// <summary>A frame ring three pixels thick with a clear middle, corners rounded, optional studs at the corners.</summary>
+    public static Canvas Frame(Ramp rim, Ramp inner, bool studs)
+    {
+        var c = Draw.Panel(FrameSize, FrameSize, rim, rim, radius: 3);
+        for (int y = 4; y < FrameSize - 4; y++)
+            for (int x = 4; x < FrameSize - 4; x++) c[x, y] = Palette.Clear;
+        // An inner line in the paler ramp frames the text area.
+        for (int i = 4; i < FrameSize - 4; i++)
+        {
+            c[i, 4] = Palette.Three(inner).Light;
+            c[i, FrameSize - 5] = Palette.Three(inner).Dark;
+            c[4, i] = Palette.Three(inner).Light;
+            c[FrameSize - 5, i] = Palette.Three(inner).Dark;
+        }
+        if (studs)
+            foreach (var (x, y) in new[] { (2, 2), (FrameSize - 3, 2), (2, FrameSize - 3), (FrameSize - 3, FrameSize - 3) })
+                c[x, y] = Palette.Shade(Ramp.Sun, 2);
+        return c;
+    }
+
+    /// <summary>A quiet paper fill with a faint weave, so a stretched box is not flat.</summary>
+    public static Canvas Background(Ramp ramp)
+    {
+        var c = new Canvas(16, 16);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++) c[x, y] = (x + y * 3) % 7 == 0 ? Palette.Three(ramp).Mid : Palette.Three(ramp).Light;
+        return c;
+    }
+
+    /// <summary>Planks of light wood with dark seams; the caller tints it.</summary>
+    public static Canvas Sign()
+    {
+        var c = new Canvas(16, 16);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                c[x, y] = y % 5 == 4 ? Palette.Shade(Ramp.Bark, 0) : (x * 7 + y * 3) % 11 == 0 ? Palette.Shade(Ramp.Bark, 1) : Palette.Shade(Ramp.Bark, 2);
+        return c;
+    }
+}
