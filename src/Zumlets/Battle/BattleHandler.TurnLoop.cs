@@ -74,7 +74,7 @@ public partial class BattleHandler
     /// The opponent picks a move among its slots that hold a move with PP left, or "Struggle" when none has.
     /// It never uses items, switches or flees.
     /// </summary>
-    private void chooseOpponentMoves()
+    internal void chooseOpponentMoves()
     {
         for (int position = FoeSide; position < FoeSide + zumletPerSide; position++)
         {

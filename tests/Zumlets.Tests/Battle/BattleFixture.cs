@@ -22,6 +22,9 @@ internal sealed class BattleFixture : IDisposable
     /// <summary>Pipkin (NORMAL, learns Hum Up at 5, evolves at 6), Pipmoss (its evolution), Gloomlet (GHOST) and Knuckler (FIGHTING).</summary>
     public const int Pipkin = 1, Pipmoss = 2, Gloomlet = 3, Knuckler = 4;
 
+    /// <summary>Specklet (BUG) always has 1 HP.</summary>
+    public const int Specklet = 5;
+
     private const string Species = """
         [
           { "ID": 1, "name": "Pipkin", "type1": "NORMAL", "type2": "NONE", "ability1": "Stubborn", "ability2": null, "hiddenAbility": null,
@@ -36,7 +39,10 @@ internal sealed class BattleFixture : IDisposable
             "baseStats": [40, 40, 40, 40, 40, 40], "moveset": [[1, "Jab"]], "evolutionID": [], "evolutionRequirements": [] },
           { "ID": 4, "name": "Knuckler", "type1": "FIGHTING", "type2": "NONE", "ability1": "Grit", "ability2": null, "hiddenAbility": null,
             "maleRatio": 100, "catchRate": 3, "baseExpYield": 200, "levelingRate": "SLOW", "baseFriendship": 70,
-            "baseStats": [90, 110, 80, 40, 60, 80], "moveset": [[1, "Big Jab"]], "evolutionID": [], "evolutionRequirements": [] }
+            "baseStats": [90, 110, 80, 40, 60, 80], "moveset": [[1, "Big Jab"]], "evolutionID": [], "evolutionRequirements": [] },
+          { "ID": 5, "name": "Specklet", "type1": "BUG", "type2": "NONE", "ability1": "Drift", "ability2": null, "hiddenAbility": null,
+            "maleRatio": -1, "catchRate": 200, "baseExpYield": 30, "levelingRate": "FAST", "baseFriendship": 70,
+            "baseStats": [1, 30, 30, 30, 30, 30], "moveset": [[1, "Jab"]], "evolutionID": [], "evolutionRequirements": [] }
         ]
         """;
 
