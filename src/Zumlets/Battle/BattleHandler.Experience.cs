@@ -163,7 +163,7 @@ public partial class BattleHandler
     {
         Dialog.DrawDialogBox();
         float jingle = audio.PlayJingle(LevelUpJingle);
-        startBeside(Dialog.DrawTextSilent(name + " learned \\n" + move + "!"));
+        start(Dialog.DrawTextSilent(name + " learned \\n" + move + "!"));
         yield return Wait.Seconds(jingle);
         yield return waitForConfirm();
     }

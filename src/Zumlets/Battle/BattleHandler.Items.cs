@@ -103,7 +103,7 @@ public partial class BattleHandler
         if (coming == null) yield break;
         yield return drawTextAndWait(leaving.getName() + ", come back!", 1.5f, 1.5f);
         Dialog.UndrawDialogBox();
-        view.slideZumletStatsStart(actor, true);
+        start(view.slideZumletStats(actor, true));
         yield return view.withdrawZumlet(actor);
         yield return Wait.Seconds(0.5f);
         switchZumlet(actor, coming);

@@ -193,7 +193,7 @@ public partial class BattleHandler
         Dialog.UndrawDialogBox();
         yield return Wait.Seconds(0.2f);
         yield return Wait.Seconds(PlayCry(z));
-        view.slideZumletStatsStart(position, true);
+        start(view.slideZumletStats(position, true));
         yield return view.faintZumletAnimation(position);
     }
 
@@ -302,7 +302,7 @@ public partial class BattleHandler
         if (animate && p != 0)
         {
             audio.Play(p > 0 ? BattleSound.statUp : BattleSound.statDown);
-            view.startOverlayer(targetPosition, p > 0 ? BattleOverlay.StatUp : BattleOverlay.StatDown);
+            start(view.animateOverlayer(targetPosition, p > 0 ? BattleOverlay.StatUp : BattleOverlay.StatDown));
             yield return Wait.Seconds(audio.statUpLength + 0.2f);
         }
         string? change = p switch

@@ -62,7 +62,7 @@ public partial class BattleHandler
             yield return drawTextAndWait(player + " blacked out!", 1.8f, 1.8f);
         }
         Dialog.UndrawDialogBox();
-        services.world.startFade(false, 1f);
+        start(services.world.fade(false, 1f));
         yield return Wait.Seconds(0.2f);
         running = false;
         foreach (Zumlet? member in save.PC.boxes[0]) member?.healFull();
@@ -79,7 +79,7 @@ public partial class BattleHandler
         }
         else
         {
-            services.world.startFade(false, 1f);
+            start(services.world.fade(false, 1f));
             audio.ResumeMainTrack(1.4f);
         }
         yield return Wait.Seconds(1.4f);

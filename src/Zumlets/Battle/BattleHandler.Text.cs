@@ -41,9 +41,8 @@ public partial class BattleHandler
     private void silentText(string message)
     {
         Dialog.DrawDialogBox();
-        var typing = Dialog.DrawTextSilent(message);
         // Typing goes on beside the battle; the box's own routine reveals the words.
-        startBeside(typing);
+        start(Dialog.DrawTextSilent(message));
     }
 
     /// <summary>Waits until Select or Back is pressed in a frame, checking from this frame on.</summary>
@@ -52,10 +51,24 @@ public partial class BattleHandler
         while (!services.input.confirmPressed()) yield return null;
     }
 
-    /// <summary>Starts a routine that runs beside the battle routine.</summary>
-    private void startBeside(IEnumerator routine)
+    /// <summary>
+    /// Starts a routine that runs beside the battle routine, on the battle object. Outside a scene (headless runs)
+    /// there are no later frames, so it is stepped through at once, its waits skipped.
+    /// </summary>
+    private void start(IEnumerator routine)
     {
-        if (sceneObject != null && sceneObject.activeInHierarchy) StartRoutine(routine);
-        else while (routine.MoveNext()) { }
+        if (sceneObject != null && sceneObject.activeInHierarchy)
+        {
+            StartRoutine(routine);
+            return;
+        }
+        var nested = new Stack<IEnumerator>();
+        nested.Push(routine);
+        while (nested.Count > 0)
+        {
+            IEnumerator top = nested.Peek();
+            if (!top.MoveNext()) nested.Pop();
+            else if (top.Current is IEnumerator inner) nested.Push(inner);
+        }
     }
 }

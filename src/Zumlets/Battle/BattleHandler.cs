@@ -252,6 +252,13 @@ public partial class BattleHandler : Component
             }
         }
         view.setUpScene(this);
+        view.updateCurrentTask(-1);
+        if (zumlet[0] != null)
+        {
+            view.updateZumletStatsDisplay(0);
+            refreshMovesetDisplay(0);
+        }
+        if (zumlet[FoeSide] != null) view.updateZumletStatsDisplay(FoeSide);
         if (zumlet[0] == null) Ambient.Log.Warning("Battle: no party zumlet can fight");
         if (zumlet[FoeSide] == null) Ambient.Log.Warning($"Battle: {opponentName} has no zumlet that can fight");
         return zumlet[0] != null && zumlet[FoeSide] != null;
@@ -260,17 +267,17 @@ public partial class BattleHandler : Component
     /// <summary>The opening of a trainer battle, up to the first turn.</summary>
     private IEnumerator trainerOpening()
     {
-        services.world.startFade(true, 1.2f);
-        view.slideZumlet(FoeSide, false);
-        view.slideZumlet(0, false);
+        start(services.world.fade(true, 1.2f));
+        start(view.slideZumlet(FoeSide, false));
+        start(view.slideZumlet(0, false));
         yield return Wait.Seconds(0.9f);
 
-        view.displayPartyBar(FoeSide);
-        view.displayPartyBar(0);
+        start(view.displayPartyBar(FoeSide));
+        start(view.displayPartyBar(0));
         yield return drawTextAndWait(opponentName + " wants to fight!", 2.6f, 2.6f);
 
         silentText(opponentName + " sent out " + nameAt(FoeSide) + "!");
-        view.dismissPartyBar(FoeSide);
+        start(view.dismissPartyBar(FoeSide));
         yield return view.slideTrainer(FoeSide, true);
         yield return view.releaseZumlet(FoeSide);
         PlayCry(zumlet[FoeSide]);
@@ -285,10 +292,9 @@ public partial class BattleHandler : Component
     /// <summary>The opening of a wild battle, up to the first turn.</summary>
     private IEnumerator wildOpening()
     {
-        services.world.startFade(true, SlowedFade);
-        view.slideZumlet(FoeSide, true);
-        view.slideZumlet(0, false);
-        yield return null;
+        start(services.world.fade(true, SlowedFade));
+        start(view.slideZumlet(FoeSide, true));
+        yield return view.slideZumlet(0, false);
 
         silentText("A wild " + nameAt(FoeSide) + " appeared!");
         PlayCry(zumlet[FoeSide]);
@@ -302,10 +308,10 @@ public partial class BattleHandler : Component
     private IEnumerator sendOutPlayerLead(bool dismissBar)
     {
         silentText("Go " + nameAt(0) + "!");
-        view.animatePlayerThrow();
+        start(view.animatePlayerThrow());
         yield return Wait.Seconds(0.2f);
-        if (dismissBar) view.dismissPartyBar(0);
-        view.startSlideTrainer(0, true);
+        if (dismissBar) start(view.dismissPartyBar(0));
+        start(view.slideTrainer(0, true));
         yield return Wait.Seconds(0.5f);
         yield return view.releaseZumlet(0);
         PlayCry(zumlet[0]);

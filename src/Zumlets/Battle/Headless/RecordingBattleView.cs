@@ -23,21 +23,17 @@ public sealed class RecordingBattleView : IBattleView
 
     public void restartZumletFrames(int position) => transcript.record("view frames", position);
 
-    public void slideZumlet(int position, bool showZumlet) => transcript.record("view slideZumlet", position);
+    public IEnumerator slideZumlet(int position, bool showZumlet) => done("view slideZumlet", position);
 
     public IEnumerator slideTrainer(int position, bool slideOut) => done(slideOut ? "view trainerOut" : "view trainerIn", position);
 
-    public void startSlideTrainer(int position, bool slideOut) => transcript.record(slideOut ? "view trainerOut" : "view trainerIn", position);
+    public IEnumerator animatePlayerThrow() => done("view throw", 0);
 
-    public void animatePlayerThrow() => transcript.record("view throw");
+    public IEnumerator displayPartyBar(int position) => done("view partyBar", position);
 
-    public void displayPartyBar(int position) => transcript.record("view partyBar", position);
-
-    public void dismissPartyBar(int position) => transcript.record("view dismissPartyBar", position);
+    public IEnumerator dismissPartyBar(int position) => done("view dismissPartyBar", position);
 
     public IEnumerator slideZumletStats(int position, bool retract) => done(retract ? "view statsOut" : "view statsIn", position);
-
-    public void slideZumletStatsStart(int position, bool retract) => transcript.record(retract ? "view statsOut" : "view statsIn", position);
 
     public IEnumerator releaseZumlet(int position) => done("view release", position);
 
@@ -58,8 +54,6 @@ public sealed class RecordingBattleView : IBattleView
     }
 
     public IEnumerator animateOverlayer(int position, BattleOverlay overlay) => done("view overlay " + overlay, position);
-
-    public void startOverlayer(int position, BattleOverlay overlay) => transcript.record("view overlay " + overlay, position);
 
     private IEnumerator done(string what, int position)
     {

@@ -31,8 +31,6 @@ public sealed class RecordingBattleWorld : IBattleWorld
 
     public RecordingBattleWorld(BattleTranscript transcript) => this.transcript = transcript;
 
-    public void startFade(bool fadeIn, float speed) => transcript.record(fadeIn ? "fade in" : "fade out");
-
     public IEnumerator fade(bool fadeIn, float speed)
     {
         transcript.record(fadeIn ? "fade in" : "fade out");

@@ -6,8 +6,8 @@ namespace Zumlets.Battle;
 /// <summary>
 /// The display operations of the battle screen that the battle routine drives. Positions stand for the
 /// screen parts of that side: 0 the player's zumlet image, stats box and bars, 3 the foe's.
-/// Methods returning <see cref="IEnumerator"/> are routines the battle runs and waits for; the others start
-/// their effect and return at once.
+/// Animations are routines: the battle either runs one and waits for its end, or starts it to run beside the
+/// battle. The other methods change the display at once.
 /// </summary>
 public interface IBattleView
 {
@@ -26,27 +26,23 @@ public interface IBattleView
     /// <summary>Restarts the frame loop of a side's zumlet image with the frames of the zumlet now there.</summary>
     void restartZumletFrames(int position);
 
-    /// <summary>Starts sliding a side's base with its trainer (or zumlet) onto the screen.</summary>
-    void slideZumlet(int position, bool showZumlet);
+    /// <summary>Slides a side's base with its trainer (or, when <paramref name="showZumlet"/>, its zumlet) onto the screen.</summary>
+    IEnumerator slideZumlet(int position, bool showZumlet);
 
     /// <summary>Slides a side's trainer image out or back in.</summary>
     IEnumerator slideTrainer(int position, bool slideOut);
 
-    /// <summary>Starts sliding a side's trainer image out or back in without waiting.</summary>
-    void startSlideTrainer(int position, bool slideOut);
+    /// <summary>The player's trainer image throws the ball.</summary>
+    IEnumerator animatePlayerThrow();
 
-    /// <summary>Starts the player's throw animation.</summary>
-    void animatePlayerThrow();
+    /// <summary>Slides in the bar of a side's party balls.</summary>
+    IEnumerator displayPartyBar(int position);
 
-    void displayPartyBar(int position);
-
-    void dismissPartyBar(int position);
+    /// <summary>Slides out the bar of a side's party balls.</summary>
+    IEnumerator dismissPartyBar(int position);
 
     /// <summary>Slides a side's stats box in, or out when <paramref name="retract"/>.</summary>
     IEnumerator slideZumletStats(int position, bool retract);
-
-    /// <summary>Starts sliding a side's stats box without waiting.</summary>
-    void slideZumletStatsStart(int position, bool retract);
 
     /// <summary>The ball opens and the zumlet appears.</summary>
     IEnumerator releaseZumlet(int position);
@@ -65,9 +61,6 @@ public interface IBattleView
 
     /// <summary>Plays an overlay picture over a side's zumlet: rising heal or stat-up light, falling stat-down light.</summary>
     IEnumerator animateOverlayer(int position, BattleOverlay overlay);
-
-    /// <summary>Starts an overlay animation without waiting for it.</summary>
-    void startOverlayer(int position, BattleOverlay overlay);
 }
 
 /// <summary>The overlay pictures played over a zumlet.</summary>

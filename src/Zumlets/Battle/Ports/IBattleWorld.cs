@@ -9,10 +9,7 @@ namespace Zumlets.Battle;
 /// </summary>
 public interface IBattleWorld
 {
-    /// <summary>Starts a fade from black (<paramref name="fadeIn"/>) or to black over <paramref name="speed"/> seconds.</summary>
-    void startFade(bool fadeIn, float speed);
-
-    /// <summary>The same fade as a routine that ends with it.</summary>
+    /// <summary>Fades the screen from black (<paramref name="fadeIn"/>) or to black over <paramref name="speed"/> seconds.</summary>
     IEnumerator fade(bool fadeIn, float speed);
 
     /// <summary>Opens the naming keyboard for a caught zumlet and ends when it closes; the typed text goes to <paramref name="typed"/>.</summary>
