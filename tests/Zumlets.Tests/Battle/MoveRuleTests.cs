@@ -67,6 +67,21 @@ public sealed class MoveRuleTests
         Assert.Equal(11, foe.getCurrentHP());
     }
 
+    /// <summary>A Pipkin's own NORMAL move gets no same-type bonus: 19.6 at ATK 55 against DEF 55, rounded to 20.</summary>
+    [Fact]
+    public void A_move_of_the_users_own_type_gets_no_bonus()
+    {
+        using var fixture = new BattleFixture();
+        var (run, _, foe) = field();
+        run.battle.switchZumlet(0, make(Pipkin, 50, ["Jab"]));
+        using var draws = new ScriptedRandom().Floats(0.5f, 1f, 0.9f);
+        Ambient.Random = draws;
+
+        use(run, 0, "Jab");
+
+        Assert.Equal(foe.getHP() - 20, foe.getCurrentHP());
+    }
+
     [Fact]
     public void A_ghost_takes_nothing_from_normal_moves_and_no_stage_change_from_them()
     {

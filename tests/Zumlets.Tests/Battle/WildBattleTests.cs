@@ -216,21 +216,27 @@ public sealed class WildBattleTests
         Assert.Equal(0, save.Bag.getQuantity("Antidote"));
     }
 
-    /// <summary>Every action pass marks its actor first, so a frozen zumlet gets one status check a turn and never a second go.</summary>
+    /// <summary>Every action pass marks its actor first, so a sleeping zumlet gets one sleep check a turn and never a second go.</summary>
     [Fact]
-    public void A_frozen_zumlet_acts_once_a_turn()
+    public void A_sleeping_zumlet_is_checked_once_a_turn()
     {
         using var fixture = new BattleFixture();
         var lead = make(Pipkin, 50, ["Jab"]);
-        lead.setStatus(Zumlet.Status.FROZEN);
+        using (var threeTurns = new ScriptedRandom().Ints(3))
+        {
+            Ambient.Random = threeTurns;
+            lead.setStatus(Zumlet.Status.ASLEEP);
+        }
+        Ambient.Random = new SeededRandom(3);
         setParty(lead);
         var run = scripted(new ScriptedCommandSource().then(PlayerChoice.Move(0), PlayerChoice.Flee()));
 
         run.runWild(make(Knuckler, 5, ["Glare Down"], ot: "Nobody"));
 
-        int checks = run.transcript.texts.Count(t => t is "Pipkin is \\nfrozen solid!" or "Pipkin thawed out!");
-        Assert.Equal(1, checks);
-        Assert.True(run.transcript.texts.Count(t => t == "Pipkin used Jab!") <= 1);
+        Assert.Single(run.transcript.texts, t => t == "Pipkin is \\nfast asleep.");
+        Assert.Equal(2, lead.getSleepTurns());
+        Assert.DoesNotContain("Pipkin used Jab!", run.transcript.texts);
+        Assert.Equal("Got away safely!", run.transcript.texts[^1]);
     }
 
     [Fact]
