@@ -240,6 +240,37 @@ public sealed class WildBattleTests
     }
 
     [Fact]
+    public void The_first_party_member_that_has_not_fainted_leads()
+    {
+        using var fixture = new BattleFixture();
+        var down = make(Pipkin, 10, ["Jab"]);
+        down.removeHP(999);
+        setParty(down, make(Knuckler, 50, ["Big Jab"]));
+        var run = scripted(new ScriptedCommandSource().then(PlayerChoice.Move(0)));
+
+        run.runWild(make(Pipkin, 3, ["Jab"], ot: "Nobody"));
+
+        Assert.Equal("Go Knuckler!", run.transcript.texts[1]);
+    }
+
+    /// <summary>A battle started with nobody able to fight is lost at once rather than fought with an empty position.</summary>
+    [Fact]
+    public void A_battle_with_no_zumlet_able_to_fight_is_a_blackout()
+    {
+        using var fixture = new BattleFixture();
+        var down = make(Pipkin, 10, ["Jab"]);
+        down.removeHP(999);
+        setParty(down);
+        var run = scripted(new ScriptedCommandSource());
+
+        int victor = run.runWild(make(Pipkin, 3, ["Jab"], ot: "Nobody"));
+
+        Assert.Equal(1, victor);
+        Assert.Equal("Ember is out of usable Zumlet!", run.transcript.texts[0]);
+        Assert.Equal(1, run.world.respawns);
+    }
+
+    [Fact]
     public void A_double_faint_from_end_of_turn_damage_is_a_defeat()
     {
         using var fixture = new BattleFixture();
