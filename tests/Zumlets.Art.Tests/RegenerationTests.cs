@@ -14,7 +14,7 @@ public sealed class RegenerationTests : IDisposable
     }
 
     /// <summary>Folders of the resources the picture generator does not own.</summary>
-    private static readonly string[] OtherOwners = ["Audio", "Fonts"];
+    private static readonly string[] OtherOwners = ["Audio", "Fonts", "Animators", "Materials"];
 
     [Fact]
     public void RegeneratingWritesTheShippedBytesAndNothingElse()

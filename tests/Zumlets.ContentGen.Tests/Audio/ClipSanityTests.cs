@@ -13,9 +13,10 @@ public class ClipSanityTests
         {
             var clip = ShippedAudio.Load(path);
             if (clip.channels != 1 || clip.frequency != AudioFormat.SampleRate) problems.Add($"{path}: {clip.channels} channels at {clip.frequency} Hz");
-            float peak = clip.Data.Max(s => Math.Abs(s));
+            // Clips hold 16-bit samples.
+            float peak = clip.Data.Max(s => Math.Abs((int)s)) / 32768f;
             // The writer scales to just under full scale; a sample at full scale means a sound was cut off flat.
-            int flat = clip.Data.Count(s => Math.Abs(s) >= 32767 / 32768f);
+            int flat = clip.Data.Count(s => Math.Abs((int)s) >= 32767);
             if (flat > 0) problems.Add($"{path}: {flat} samples at full scale");
             if (peak < 0.2f) problems.Add($"{path}: peak {peak:0.000}, next to silent");
         }

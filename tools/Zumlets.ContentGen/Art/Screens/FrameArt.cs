@@ -19,6 +19,16 @@ public static class FrameArt
         PngEncoder.Write(Path.Combine(dir, "dialogBG.png"), Background(Ramp.Pale));
         PngEncoder.Write(Path.Combine(dir, "signBG.png"), Sign());
         PngEncoder.Write(Path.Combine(dir, "mapName.png"), Draw.Panel(48, 16, Ramp.Sand, Ramp.Bark, radius: 2));
+        PngEncoder.Write(Path.Combine(dir, "choiceSelect.png"), ChoiceCursor());
+    }
+
+    /// <summary>The choice box's cursor: a small arrow pointing right, centred on a 14-pixel text line.</summary>
+    public static Canvas ChoiceCursor()
+    {
+        var c = new Canvas(6, 14);
+        for (int x = 0; x < 5; x++)
+            for (int y = 3 + x; y <= 11 - x; y++) c[x, y] = x == 4 || y == 3 + x || y == 11 - x ? Palette.Shade(Ramp.Ink, 0) : Palette.Shade(Ramp.Ink, 1);
+        return c;
     }
 
     /// <summary>A frame ring three pixels thick with a clear middle, corners rounded, optional studs at the corners.</summary>
