@@ -42,13 +42,13 @@ public static class Palette
     /// <summary>A plucked triangle for soft bass lines and music boxes.</summary>
     public static Instrument SoftBass(double volume = 0.8) => new(Wave.Triangle, new Envelope(0.003, 0.3, 0.3, 0.08), volume);
 
-    /// <summary>The drum kit: triangle kicks and toms that drop in pitch, noise snares, hats and crash.</summary>
+    /// <summary>The drum kit: triangle kicks and toms that drop in pitch, noise snares and hats, and a crash landing on a kick.</summary>
     public static DrumKit Kit(double loudness = 1) => new DrumKit()
         .Set('k', (Scaled(kickTone, loudness), 50, 0.07, [(0, 0), (0.05, -22)]), (Scaled(kickClick, loudness), 60, 0.01, null))
         .Set('s', (Scaled(snareNoise, loudness), 60, 0.08, null), (Scaled(snareTone, loudness), 55, 0.04, [(0, 0), (0.04, -7)]))
         .Set('h', (Scaled(hat, loudness), 60, 0.015, null))
         .Set('p', (Scaled(openHat, loudness), 60, 0.12, null))
-        .Set('c', (Scaled(crash, loudness), 60, 0.4, [(0, 0), (0.6, -6)]))
+        .Set('c', (Scaled(crash, loudness), 60, 0.4, [(0, 0), (0.6, -6)]), (Scaled(kickTone, loudness), 50, 0.07, [(0, 0), (0.05, -22)]))
         .Set('t', (Scaled(tom, loudness), 52, 0.12, [(0, 0), (0.12, -8)]))
         .Set('u', (Scaled(tom, loudness), 45, 0.12, [(0, 0), (0.12, -8)]));
 
