@@ -31,12 +31,12 @@ public static class FrameArt
         return c;
     }
 
-    /// <summary>A frame ring three pixels thick with a clear middle, corners rounded, optional studs at the corners.</summary>
+    /// <summary>A frame ring three pixels thick around a paper-light middle (a box is readable without a background), corners rounded, optional studs at the corners.</summary>
     public static Canvas Frame(Ramp rim, Ramp inner, bool studs)
     {
         var c = Draw.Panel(FrameSize, FrameSize, rim, rim, radius: 3);
         for (int y = 4; y < FrameSize - 4; y++)
-            for (int x = 4; x < FrameSize - 4; x++) c[x, y] = Palette.Clear;
+            for (int x = 4; x < FrameSize - 4; x++) c[x, y] = Palette.Three(Ramp.Pale).Light;
         // An inner line in the paler ramp frames the text area.
         for (int i = 4; i < FrameSize - 4; i++)
         {
@@ -51,12 +51,12 @@ public static class FrameArt
         return c;
     }
 
-    /// <summary>A quiet paper fill with a faint weave, so a stretched box is not flat.</summary>
+    /// <summary>A plain paper fill: the box stretches it, so any pattern would smear into streaks.</summary>
     public static Canvas Background(Ramp ramp)
     {
         var c = new Canvas(16, 16);
         for (int y = 0; y < 16; y++)
-            for (int x = 0; x < 16; x++) c[x, y] = (x + y * 3) % 7 == 0 ? Palette.Three(ramp).Mid : Palette.Three(ramp).Light;
+            for (int x = 0; x < 16; x++) c[x, y] = Palette.Three(ramp).Light;
         return c;
     }
 
