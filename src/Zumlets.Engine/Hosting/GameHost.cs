@@ -70,8 +70,6 @@ public sealed class GameHost : IDisposable
         World = new World(Clock)
         {
             RethrowExceptions = options.RethrowExceptions,
-            // The render context can change between frames (a backend makes its own current): look it up each time.
-            GuiOwnerChanged = static owner => RenderContext.Current.gui.BeginOwner(owner),
         };
         Input = new InputSystem(options.Device, options.OnScreen);
         Renderer = options.Renderer ?? new NullRenderBackend();
@@ -83,6 +81,8 @@ public sealed class GameHost : IDisposable
         DebugLine = new DebugLine();
         Render = Renderer.Context ?? new RenderContext();
         Render.world = World;
+        // The host's own context, held here: announcing each GUI owner costs no look-up of the current one.
+        World.GuiOwnerChanged = owner => Render.gui.BeginOwner(owner);
         preferences = options.Preferences;
         MakeCurrent();
     }

@@ -95,6 +95,21 @@ public class PrefabTests : IDisposable
         Assert.Equal(["A", "B"], fx.Host.World.rootObjects.Select(o => o.name));
     }
 
+    [Fact]
+    public void APrefabMayBeAVariantOfAnotherAndItsPlacementStillHasTheLastWord()
+    {
+        Prefab("sign", Sign);
+        Prefab("bigSign", """{ "kind": "sign", "name": "BigSign", "scale": [2, 2, 2], "overrides": { "FieldHolder.count": 9, "FieldHolder.text": "big" } }""");
+        fx.WriteScene("variant", """{ "objects": [ { "kind": "bigSign", "overrides": { "FieldHolder.text": "placed" } } ] }""");
+        fx.Load("variant");
+        Assert.Null(fx.Host.Scenes.LastLoadError);
+        var big = SceneObject.Find("BigSign")!;
+        var holder = big.GetComponent<FieldHolder>()!;
+        Assert.Equal((9, "placed"), (holder.count, holder.text));
+        Assert.Equal(new Vector3(2, 2, 2), big.localScale);
+        Assert.Same(big.FindChild("Board"), holder.partner);
+    }
+
     public static TheoryData<string, string> BadPlacements => new()
     {
         {
