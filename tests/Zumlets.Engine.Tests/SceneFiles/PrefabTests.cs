@@ -145,6 +145,10 @@ public class PrefabTests : IDisposable
             "bad.json: objects[0].components[0].fields.partner: no object at the path \"Town/Missing\" in this file"
         },
         {
+            """{ "kind": "lostSign" }""",
+            "bad.json: objects[0] (kind lostSign) > components[0].fields.partner: no object at the path \"Nowhere\" in the prefab"
+        },
+        {
             """{ "kind": "../scenes/good" }""",
             "bad.json: objects[0] (kind ../scenes/good): \"../scenes/good\" is not a prefab kind (letters, digits, '_', '-', '.' and '/' between names)"
         },
@@ -161,6 +165,7 @@ public class PrefabTests : IDisposable
         Prefab("sign", Sign);
         Prefab("loopA", """{ "name": "A", "children": [ { "kind": "loopB" } ] }""");
         Prefab("loopB", """{ "name": "B", "children": [ { "kind": "loopA" } ] }""");
+        Prefab("lostSign", """{ "name": "Lost", "components": [ { "type": "FieldHolder", "fields": { "partner": "Nowhere" } } ] }""");
         Prefab("broken", """{ "name": "Broken", "components": [ { "type": "FieldHolder", "fields": { "cuont": 1 } } ] }""");
         fx.WriteScene("good", """{ "objects": [ { "kind": "sign", "name": "Kept" } ] }""");
         fx.WriteScene("bad", $$"""{ "objects": [ {{entry}} ] }""");
