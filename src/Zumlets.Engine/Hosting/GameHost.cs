@@ -84,8 +84,6 @@ public sealed class GameHost : IDisposable
         World = new World(Clock)
         {
             RethrowExceptions = options.RethrowExceptions,
-            // The render context can change between frames (a backend makes its own current): look it up each time.
-            GuiOwnerChanged = static owner => RenderContext.Current.gui.BeginOwner(owner),
         };
         Input = new InputSystem(options.Device, options.OnScreen);
         Renderer = options.Renderer ?? new NullRenderBackend();
@@ -99,6 +97,8 @@ public sealed class GameHost : IDisposable
         Render.world = World;
         // Each scene starts from the default ambient colour: its lighting set by code does not carry over.
         Scenes.Unloading += () => WorldRenderers.For(World).ResetForNewScene();
+        // The host's own context, held here: announcing each GUI owner costs no look-up of the current one.
+        World.GuiOwnerChanged = owner => Render.gui.BeginOwner(owner);
         preferences = options.Preferences;
         MakeCurrent();
     }

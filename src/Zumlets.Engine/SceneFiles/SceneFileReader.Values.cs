@@ -153,7 +153,8 @@ public sealed partial class SceneFileReader
         SceneObject? target = cx.FindObject(objectPath);
         if (target == null)
         {
-            cx.Error(at, $"no object at the path \"{objectPath}\" in this file");
+            bool inPrefab = cx.Scope != null && !objectPath.StartsWith('/');
+            cx.Error(at, $"no object at the path \"{objectPath}\" {(inPrefab ? "in the prefab" : "in this file")}");
             return false;
         }
         if (type == typeof(SceneObject))

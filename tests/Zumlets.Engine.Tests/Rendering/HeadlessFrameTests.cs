@@ -96,7 +96,7 @@ public sealed class HeadlessFrameTests
         host.StepFrames(2);
         var frame = backend.LastFrame!.Sorted(null).Where(c => c.kind == DrawCommandKind.Quad).ToList();
         Assert.Equal([2f, 1f], frame.Select(c => c.destination.x));   // each component's own depth, from its second pass on
-        Assert.Equal([5, -1], frame.Select(c => c.depth));
+        Assert.Equal([500, -100], frame.Select(c => c.depth));           // recorded in hundredths of z, as pixel-GUI depths are
         Assert.Equal(0, RenderContext.Current.gui.depth);               // after the pass nobody owns the GUI
     }
 

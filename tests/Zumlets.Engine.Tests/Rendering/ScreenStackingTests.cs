@@ -117,6 +117,18 @@ public sealed class ScreenStackingTests : IDisposable
     }
 
     [Fact]
+    public void Inside_a_screen_pixel_gui_and_immediate_gui_interleave_by_z()
+    {
+        var pause = fx.Root("Pause");
+        Rectangle(pause, "Half", new Rect(0, 0, 300, 96), z: 0.5f);
+        var icon = Child(pause, "Icon").AddComponent<GuiSquare>();
+        icon.depth = -1;                                            // z 1, floored and negated, as a GUI item sets it
+        Rectangle(pause, "Cursor", new Rect(0, 0, 20, 20), z: 1.5f);
+        fx.Frame();                                                 // an owner's depth applies from its next pass
+        Assert.Equal([300f, 8f, 20f], Widths());
+    }
+
+    [Fact]
     public void The_fade_draws_over_every_screen_whatever_their_order()
     {
         var fade = new FadeOverlay(fx.Root("Global"));
@@ -132,6 +144,13 @@ public sealed class ScreenStackingTests : IDisposable
     /// <summary>An immediate-GUI square 8 pixels wide.</summary>
     public sealed class GuiSquare : Component
     {
-        protected internal override void OnGui() => Gui.For(this).DrawTexture(new Rect(0, 0, 8, 8), Texture);
+        public int depth;
+
+        protected internal override void OnGui()
+        {
+            var gui = Gui.For(this);
+            gui.DrawTexture(new Rect(0, 0, 8, 8), Texture);
+            gui.depth = depth;
+        }
     }
 }

@@ -95,6 +95,21 @@ public class PrefabTests : IDisposable
         Assert.Equal(["A", "B"], fx.Host.World.rootObjects.Select(o => o.name));
     }
 
+    [Fact]
+    public void APrefabMayBeAVariantOfAnotherAndItsPlacementStillHasTheLastWord()
+    {
+        Prefab("sign", Sign);
+        Prefab("bigSign", """{ "kind": "sign", "name": "BigSign", "scale": [2, 2, 2], "overrides": { "FieldHolder.count": 9, "FieldHolder.text": "big" } }""");
+        fx.WriteScene("variant", """{ "objects": [ { "kind": "bigSign", "overrides": { "FieldHolder.text": "placed" } } ] }""");
+        fx.Load("variant");
+        Assert.Null(fx.Host.Scenes.LastLoadError);
+        var big = SceneObject.Find("BigSign")!;
+        var holder = big.GetComponent<FieldHolder>()!;
+        Assert.Equal((9, "placed"), (holder.count, holder.text));
+        Assert.Equal(new Vector3(2, 2, 2), big.localScale);
+        Assert.Same(big.FindChild("Board"), holder.partner);
+    }
+
     public static TheoryData<string, string> BadPlacements => new()
     {
         {
@@ -130,6 +145,10 @@ public class PrefabTests : IDisposable
             "bad.json: objects[0].components[0].fields.partner: no object at the path \"Town/Missing\" in this file"
         },
         {
+            """{ "kind": "lostSign" }""",
+            "bad.json: objects[0] (kind lostSign) > components[0].fields.partner: no object at the path \"Nowhere\" in the prefab"
+        },
+        {
             """{ "kind": "../scenes/good" }""",
             "bad.json: objects[0] (kind ../scenes/good): \"../scenes/good\" is not a prefab kind (letters, digits, '_', '-', '.' and '/' between names)"
         },
@@ -146,6 +165,7 @@ public class PrefabTests : IDisposable
         Prefab("sign", Sign);
         Prefab("loopA", """{ "name": "A", "children": [ { "kind": "loopB" } ] }""");
         Prefab("loopB", """{ "name": "B", "children": [ { "kind": "loopA" } ] }""");
+        Prefab("lostSign", """{ "name": "Lost", "components": [ { "type": "FieldHolder", "fields": { "partner": "Nowhere" } } ] }""");
         Prefab("broken", """{ "name": "Broken", "components": [ { "type": "FieldHolder", "fields": { "cuont": 1 } } ] }""");
         fx.WriteScene("good", """{ "objects": [ { "kind": "sign", "name": "Kept" } ] }""");
         fx.WriteScene("bad", $$"""{ "objects": [ {{entry}} ] }""");

@@ -8,7 +8,8 @@ namespace Zumlets.Engine.Rendering.ImmediateMode;
 /// Immediate-mode GUI drawing, in virtual-screen pixels from the top-left with y down. Every call records
 /// into the frame's draw list at once, with the current <see cref="color"/>, <see cref="matrix"/>, render
 /// target and the calling owner's depth. Each owner (a component) keeps its own depth: a depth set during
-/// one GUI pass orders that owner's drawing from the next pass on, and a lower depth draws on top.
+/// one GUI pass orders that owner's drawing from the next pass on, and a lower depth draws on top. Depths are whole
+/// units of z, recorded on the screen's common scale (<see cref="ScreenDepth"/>) so they interleave with pixel-GUI z.
 /// </summary>
 public sealed class ImmediateGui
 {
@@ -89,7 +90,7 @@ public sealed class ImmediateGui
         var block = TextLayout.Layout(text, font, style with { color = style.color * color }, lineSpacing, anchor, wrapWidth: position.width > 0f ? position.width : null);
         var origin = Vector2.Transform(new Vector2(position.x, position.y), matrix);
         origin += Anchoring.Offset(anchor, new Vector2(position.width, position.height), new Vector2(block.width, block.height));
-        TextDrawing.Emit(list, block, font, origin, new TextPlacement(DrawLayer.Screen, depth, 0, null, activeTarget, ownerObject));
+        TextDrawing.Emit(list, block, font, origin, new TextPlacement(DrawLayer.Screen, ScreenDepth.FromGuiDepth(depth), 0, null, activeTarget, ownerObject));
     }
 
     /// <summary>Clears the active target (the virtual screen when none) to a colour, once, before anything drawn into it this frame.</summary>
@@ -117,7 +118,7 @@ public sealed class ImmediateGui
             tint = tint,
             material = material,
             layer = DrawLayer.Screen,
-            depth = depth,
+            depth = ScreenDepth.FromGuiDepth(depth),
             target = activeTarget,
             owner = ownerObject,
         });

@@ -24,7 +24,7 @@ public abstract class PixelGuiElement : IRetainedDrawing
     protected Vector2 AnchorPixels => ScreenSpace.FractionToBottomLeftPixels(position);
 
     /// <summary>The draw-list depth for <see cref="z"/>: higher z, lower depth, drawn later.</summary>
-    protected int Depth => -(int)MathF.Round(z * 100f);
+    protected int Depth => ScreenDepth.FromZ(z);
 
     public abstract void Emit(DrawList list);
 }
