@@ -1,7 +1,6 @@
 using System.Collections;
 using Zumlets.Data;
 using Zumlets.Engine.Routines;
-using Zumlets.State;
 
 namespace Zumlets.Battle;
 
