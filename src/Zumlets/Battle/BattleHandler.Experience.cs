@@ -1,7 +1,6 @@
 using System.Collections;
 using Zumlets.Data;
 using Zumlets.Engine.Routines;
-using Zumlets.State;
 
 namespace Zumlets.Battle;
 
@@ -10,6 +9,9 @@ public partial class BattleHandler
 {
     /// <summary>The held item that multiplies experience by 1.5.</summary>
     public const string LuckyEgg = "Lucky Egg";
+
+    /// <summary>The pieces typed one after another before "Poof!" when a move is forgotten.</summary>
+    private static readonly string[] CountdownPieces = ["1, ", "2, ", "and... ", "... ", "... "];
 
     /// <summary>Gives every player position whose zumlet stands the experience for <paramref name="fainted"/>.</summary>
     private IEnumerator awardExperience(Zumlet fainted)
@@ -155,8 +157,6 @@ public partial class BattleHandler
         yield return Dialog.DrawTextSilent("Poof!");
         yield return waitForConfirm();
     }
-
-    private static readonly string[] CountdownPieces = ["1, ", "2, ", "and... ", "... ", "... "];
 
     /// <summary>The learned text, typed while the jingle plays; it waits the jingle out, then a key.</summary>
     private IEnumerator learnedText(string name, string move)

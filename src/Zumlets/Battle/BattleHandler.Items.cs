@@ -2,7 +2,6 @@ using System.Collections;
 using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Routines;
-using Zumlets.State;
 
 namespace Zumlets.Battle;
 

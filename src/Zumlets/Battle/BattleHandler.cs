@@ -36,6 +36,24 @@ public partial class BattleHandler : Component
     public const float DefaultFade = 0.4f;
     public const float SlowedFade = 1.2f;
 
+    /// <summary>The foe's party in this battle.</summary>
+    public IReadOnlyList<Zumlet?> OpponentParty => opponentParty;
+
+    /// <summary>The opposing trainer's display name (the plain class name in a wild battle).</summary>
+    public string OpponentName => opponentName;
+
+    /// <summary>The battle goes on (false after an escape, a capture, or from the victory or defeat on).</summary>
+    public bool IsRunning => running;
+
+    /// <summary>Escape attempts made in this battle.</summary>
+    public int PlayerFleeAttempts => playerFleeAttempts;
+
+    private IBattleView view => services.view;
+
+    private IBattleDialog Dialog => services.dialog;
+
+    private IBattleAudio audio => services.audio;
+
     /// <summary>-1 no decision (an escape, a capture, a battle under way), 0 the player won, 1 the player lost.</summary>
     public int victor = -1;
 
@@ -108,24 +126,6 @@ public partial class BattleHandler : Component
 
     /// <summary>The stat stage names by row, as the texts say them.</summary>
     private static readonly string[] StageNames = ["Attack", "Defense", "Special Attack", "Special Defense", "Speed", "Accuracy", "Evasion"];
-
-    /// <summary>The foe's party in this battle.</summary>
-    public IReadOnlyList<Zumlet?> OpponentParty => opponentParty;
-
-    /// <summary>The opposing trainer's display name (the plain class name in a wild battle).</summary>
-    public string OpponentName => opponentName;
-
-    /// <summary>The battle goes on (false after an escape, a capture, or from the victory or defeat on).</summary>
-    public bool IsRunning => running;
-
-    /// <summary>Escape attempts made in this battle.</summary>
-    public int PlayerFleeAttempts => playerFleeAttempts;
-
-    private IBattleView view => services.view;
-
-    private IBattleDialog Dialog => services.dialog;
-
-    private IBattleAudio audio => services.audio;
 
     /// <summary>A wild battle against <paramref name="wildZumlet"/>, wrapped in a plain nameless trainer.</summary>
     public IEnumerator control(Zumlet wildZumlet) => control(false, new Trainer([wildZumlet]), false);

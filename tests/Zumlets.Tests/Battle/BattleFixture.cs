@@ -1,4 +1,3 @@
-using Zumlets.Battle;
 using Zumlets.Battle.Headless;
 using Zumlets.Data;
 using Zumlets.Data.Tables;

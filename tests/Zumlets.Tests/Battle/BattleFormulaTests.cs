@@ -1,6 +1,5 @@
 using Zumlets.Battle;
 using Zumlets.Data;
-using Xunit;
 
 namespace Zumlets.Tests.Battle;
 

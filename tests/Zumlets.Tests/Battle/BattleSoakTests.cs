@@ -1,11 +1,9 @@
 using System.Globalization;
-using Zumlets.Battle;
 using Zumlets.Battle.Headless;
 using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.Overworld;
 using Zumlets.State;
-using Xunit;
 
 namespace Zumlets.Tests.Battle;
 

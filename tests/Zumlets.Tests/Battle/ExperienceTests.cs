@@ -1,7 +1,6 @@
 using Zumlets.Battle;
 using Zumlets.Battle.Headless;
 using Zumlets.Data;
-using Xunit;
 using static Zumlets.Tests.Battle.BattleFixture;
 using static Zumlets.Tests.Battle.BattleTranscripts;
 

@@ -4,7 +4,6 @@ using Zumlets.Engine.Hosting;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Scenes;
-using Xunit;
 using static Zumlets.Tests.Battle.BattleFixture;
 
 namespace Zumlets.Tests.Battle;

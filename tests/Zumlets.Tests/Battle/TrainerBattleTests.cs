@@ -1,8 +1,6 @@
 using Zumlets.Battle;
 using Zumlets.Battle.Headless;
-using Zumlets.Data;
 using Zumlets.Engine.Core;
-using Xunit;
 using static Zumlets.Tests.Battle.BattleFixture;
 using static Zumlets.Tests.Battle.BattleTranscripts;
 
@@ -145,6 +143,46 @@ public sealed class TrainerBattleTests
         Assert.Equal(respawns, run.world.respawns);
         Assert.Equal(money, save.playerMoney);
         Assert.Equal(lead.getHP(), lead.getCurrentHP());
+    }
+
+    /// <summary>
+    /// A Pipkin one point short of level 6 beats the foe's lead, grows and then falls to the foe's Knuckler. Lost with
+    /// healedOnDefeat it is handed to the evolution scene and there is no respawn; lost plainly, the reverse.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1, 0)]
+    [InlineData(false, 0, 1)]
+    public void A_lost_battle_runs_the_evolution_check_only_when_healed_on_defeat(bool healedOnDefeat, int candidates, int respawns)
+    {
+        using var fixture = new BattleFixture();
+        var lead = make(Pipkin, 5, ["Big Jab"]);
+        lead.addExp(lead.getExpNext() - lead.getExp() - 1);
+        setParty(lead);
+        var ivy = trainer("Ivy", make(Specklet, 3, ["Jab"], ot: "Ivy"), make(Knuckler, 30, ["Big Jab"], ot: "Ivy"));
+        var run = scripted(new ScriptedCommandSource().then(PlayerChoice.Move(0), PlayerChoice.Move(0)));
+
+        int victor = run.runTrainer(ivy, healedOnDefeat);
+
+        Assert.Equal(1, victor);
+        Assert.Contains("Pipkin grew to Level 6!", run.transcript.texts);
+        Assert.Equal(candidates, run.world.evolutionCandidates.Count);
+        Assert.Equal(respawns, run.world.respawns);
+        Assert.Equal(lead.getHP(), lead.getCurrentHP());
+    }
+
+    [Fact]
+    public void A_forced_replacement_refuses_a_fainted_zumlet_and_asks_again()
+    {
+        using var fixture = new BattleFixture();
+        var down = make(Pipkin, 10, ["Jab"]);
+        down.removeHP(999);
+        setParty(make(Specklet, 10, ["Jab"]), down, make(Knuckler, 60, ["Big Jab"]));
+        var run = scripted(new ScriptedCommandSource().then(PlayerChoice.Move(0), PlayerChoice.Move(0)).replaceWith(1).replaceWith(2));
+
+        run.runWild(make(Knuckler, 20, ["Big Jab"], ot: "Nobody"));
+
+        Assert.Equal(["Specklet fainted!", "Pipkin is unable to fight!", "Go! Knuckler!"],
+            run.transcript.texts.SkipWhile(t => t != "Specklet fainted!").Take(3));
     }
 
     /// <summary>Only slots with both a move and PP are drawn; with none left the foe struggles, so the draw always ends.</summary>

@@ -2,7 +2,6 @@ using Zumlets.Battle;
 using Zumlets.Battle.Headless;
 using Zumlets.Data;
 using Zumlets.Engine.Core;
-using Xunit;
 using static Zumlets.Tests.Battle.BattleFixture;
 
 namespace Zumlets.Tests.Battle;

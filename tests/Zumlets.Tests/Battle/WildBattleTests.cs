@@ -3,7 +3,6 @@ using Zumlets.Battle.Headless;
 using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.State;
-using Xunit;
 using static Zumlets.Tests.Battle.BattleFixture;
 using static Zumlets.Tests.Battle.BattleTranscripts;
 

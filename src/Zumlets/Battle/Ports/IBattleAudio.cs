@@ -11,6 +11,9 @@ public enum BattleSound
 /// <summary>Music, jingles, cries and sound effects as the battle uses them.</summary>
 public interface IBattleAudio
 {
+    /// <summary>The length in seconds of <see cref="BattleSound.statUp"/> (the stat change waits for it).</summary>
+    float statUpLength { get; }
+
     /// <summary>Plays a sound effect once; the handle can be faded out with <see cref="FadeSource"/>.</summary>
     object? Play(BattleSound sound);
 
@@ -19,9 +22,6 @@ public interface IBattleAudio
 
     /// <summary>Plays the zumlet's cry at its pitch; returns how long it lasts in seconds.</summary>
     float PlayCry(Zumlets.Data.Zumlet zumlet);
-
-    /// <summary>The length in seconds of <see cref="BattleSound.statUp"/> (the stat change waits for it).</summary>
-    float statUpLength { get; }
 
     /// <summary>Fades the music out over <paramref name="fadeTime"/> and plays <paramref name="clip"/> on the overlay track (none: silence).</summary>
     void PlayOverlay(AudioClip? clip, int loopStartSamples, float fadeTime);

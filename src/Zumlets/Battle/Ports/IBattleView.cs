@@ -1,5 +1,4 @@
 using System.Collections;
-using Zumlets.Data;
 
 namespace Zumlets.Battle;
 
