@@ -60,4 +60,29 @@ public class BrokenReferenceTests : IDisposable
         Assert.Contains(Ambient.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(logged));
         Assert.Equal(damaged, File.ReadAllBytes(sandbox.FilePath));
     }
+
+    [Fact]
+    public void TwoFieldsReferringToOneArrayEachGetTheirOwn()
+    {
+        SaveData save = SaveGames.WithGaps(0);
+        Zumlet first = save.PC.boxes[0][0]!, second = save.PC.boxes[0][1]!;
+        ZumletFieldAccess.SetInt32Array(first, ZumletStoredFields.PPups, [1, 2, 3, 0]);
+        int[] pp = second.getMaxPP().Select(max => Math.Max(0, max - 1)).ToArray();
+        ZumletFieldAccess.SetInt32Array(second, ZumletStoredFields.PP, pp);
+        byte[] sound = DamagedFileFixtures.Slots(save, null, null);
+        // The first zumlet's PP-ups are pointed at the second zumlet's PP.
+        int ppUpsId = SaveFileBytes.IdAt(sound, SaveFileBytes.Find(sound, SaveFileBytes.Int32ArrayRecord(1, 2, 3, 0)));
+        int ppId = SaveFileBytes.IdAt(sound, SaveFileBytes.Find(sound, SaveFileBytes.Int32ArrayRecord(pp)));
+        byte[] damaged = (byte[])sound.Clone();
+        BitConverter.GetBytes(ppId).CopyTo(damaged, SaveFileBytes.Find(sound, SaveFileBytes.ReferenceTo(ppUpsId)) + 1);
+        File.WriteAllBytes(sandbox.FilePath, damaged);
+
+        Assert.True(SaveLoad.Load());
+
+        Zumlet readFirst = SaveLoad.savedGames[0]!.PC.boxes[0][0]!, readSecond = SaveLoad.savedGames[0]!.PC.boxes[0][1]!;
+        Assert.Equal(pp, readSecond.getPP());
+        Assert.NotSame(readSecond.getPP(), readFirst.getPPups());
+        Assert.All(readFirst.getPPups(), ups => Assert.InRange(ups, 0, 3));
+        Assert.Contains(Ambient.Log.Entries, e => e.Text.Contains("slot 0.PC.boxes[0][1].PP: is the same array as another field's"));
+    }
 }

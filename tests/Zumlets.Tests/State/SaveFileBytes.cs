@@ -49,6 +49,12 @@ internal static class SaveFileBytes
         return [.. bytes];
     }
 
+    /// <summary>The id of the record at <paramref name="offset"/>.</summary>
+    public static int IdAt(byte[] file, int offset) => BitConverter.ToInt32(file, offset + 1);
+
+    /// <summary>A reference to the record of this id.</summary>
+    public static byte?[] ReferenceTo(int id) => [9, .. BitConverter.GetBytes(id).Select(b => (byte?)b)];
+
     /// <summary>A copy of the file in which the record at <paramref name="offset"/> has an id nothing refers to.</summary>
     public static byte[] WithRecordRenumbered(byte[] file, int offset)
     {

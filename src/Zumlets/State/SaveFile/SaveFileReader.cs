@@ -22,6 +22,8 @@ internal sealed class SaveFileReader
     // The record whose missing members are being gathered (a game or a zumlet), and the names gathered.
     private ClassRecord? gatheringFor;
     private readonly List<string> missingMembers = new();
+    // Every array handed to the game, so that no two fields ever share one (the decoder gives the same array for the same record).
+    private readonly HashSet<object> arraysHandedOut = new(ReferenceEqualityComparer.Instance);
 
     private SaveFileReader(SaveFileProblems problems) => this.problems = problems;
 
@@ -445,7 +447,7 @@ internal sealed class SaveFileReader
             }
             for (int i = 0; i < values.Length; i++)
                 if (values[i] != null) values[i] = Pooled(values[i]!);
-            return values;
+            return Own(values, path, member);
         }
         problems.Add(path + "." + member, $"is {Describe(record)}, not an array of strings");
         return null;
@@ -462,7 +464,7 @@ internal sealed class SaveFileReader
         {
             try
             {
-                return array.GetArray();
+                return Own(array.GetArray(), path, member);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -472,6 +474,18 @@ internal sealed class SaveFileReader
         }
         problems.Add(path + "." + member, $"is {Describe(record)}, not an array of {typeof(T).Name}");
         return null;
+    }
+
+    /// <summary>
+    /// The array, or a copy when another field already holds it: a file whose two fields refer to one
+    /// array record would otherwise tie them together in play, a change to one showing in the other.
+    /// Empty arrays cannot change and are shared freely (the game itself shares one).
+    /// </summary>
+    private T[] Own<T>(T[] array, string path, string member)
+    {
+        if (array.Length == 0 || arraysHandedOut.Add(array)) return array;
+        problems.Add(path + "." + member, "is the same array as another field's; given a copy of its own");
+        return (T[])array.Clone();
     }
 
     /// <summary>Equal texts come back as one string object, as the file shares them.</summary>

@@ -15,7 +15,8 @@ internal sealed class ZumletValueCheck
     private const int MaxEV = 252;
     private const int MaxEVTotal = 510;
     private const int MaxPPups = 3;
-    private static readonly string[] statNames = ["HP", "ATK", "DEF", "SPA", "SPD", "SPE"];
+    private static readonly string[] ivNames = ["IV_HP", "IV_ATK", "IV_DEF", "IV_SPA", "IV_SPD", "IV_SPE"];
+    private static readonly string[] evNames = ["EV_HP", "EV_ATK", "EV_DEF", "EV_SPA", "EV_SPD", "EV_SPE"];
 
     private readonly SaveFileProblems problems;
     private readonly Func<string, bool> isKnownMove;
@@ -41,12 +42,12 @@ internal sealed class ZumletValueCheck
 
     private void LevelAndExperience(Zumlet zumlet, ZumletData.LevelingRate rate, string path)
     {
-        int level = Clamp(zumlet, ZumletStoredFields.Level, 1, Zumlet.MaxLevel, path + ".level");
+        int level = Clamp(zumlet, ZumletStoredFields.Level, 1, Zumlet.MaxLevel, path, "level");
         int low = ZumletDatabase.getLevelExp(rate, level);
         int next = ZumletDatabase.getLevelExp(rate, level + 1);
         // At the last level the experience may run past the curve: what was left when the level was reached.
         int high = level < Zumlet.MaxLevel ? next - 1 : int.MaxValue;
-        Clamp(zumlet, ZumletStoredFields.Exp, low, Math.Max(low, high), path + ".exp");
+        Clamp(zumlet, ZumletStoredFields.Exp, low, Math.Max(low, high), path, "exp");
         int stored = ZumletFieldAccess.GetInt32(zumlet, ZumletStoredFields.NextLevelExp);
         if (stored == next) return;
         problems.Add(path + ".nextLevelExp", $"is {stored}, not {next} for level {level}; set to {next}");
@@ -56,7 +57,7 @@ internal sealed class ZumletValueCheck
     private void HealthAndFainting(Zumlet zumlet, string path)
     {
         int max = Math.Max(0, ZumletFieldAccess.GetInt32(zumlet, ZumletStoredFields.HP));
-        int current = Clamp(zumlet, ZumletStoredFields.CurrentHP, 0, max, path + ".currentHP");
+        int current = Clamp(zumlet, ZumletStoredFields.CurrentHP, 0, max, path, "currentHP");
         int status = ZumletFieldAccess.GetInt32(zumlet, ZumletStoredFields.StatusField);
         int fainted = (int)Zumlet.Status.FAINTED;
         if (current == 0 && status != fainted)
@@ -87,7 +88,7 @@ internal sealed class ZumletValueCheck
                 ppUps[i] = maxPP[i] = pp[i] = 0;
                 continue;
             }
-            ppUps[i] = ClampEntry(ppUps, i, 0, MaxPPups, $"{path}.PPups[{i}]");
+            ppUps[i] = ClampEntry(ppUps, i, 0, MaxPPups, path, "PPups");
             // The table's PP may change between versions, so any maximum the move could have is kept.
             int highest = HighestMaxPP(move);
             if (maxPP[i] < 1 || maxPP[i] > highest)
@@ -96,7 +97,7 @@ internal sealed class ZumletValueCheck
                 problems.Add($"{path}.maxPP[{i}]", $"is {maxPP[i]} for '{move}'; set to {fitted}");
                 maxPP[i] = fitted;
             }
-            ClampEntry(pp, i, 0, maxPP[i], $"{path}.PP[{i}]");
+            ClampEntry(pp, i, 0, maxPP[i], path, "PP");
         }
     }
 
@@ -109,7 +110,7 @@ internal sealed class ZumletValueCheck
     private void Individual(Zumlet zumlet, string path)
     {
         for (int stat = 0; stat < ZumletStoredFields.StatCount; stat++)
-            Clamp(zumlet, ZumletStoredFields.FirstIV + stat, 0, MaxIV, $"{path}.IV_{statNames[stat]}");
+            Clamp(zumlet, ZumletStoredFields.FirstIV + stat, 0, MaxIV, path, ivNames[stat]);
     }
 
     /// <summary>Each effort value 0 to 252; a total above 510 is taken off the last stats first.</summary>
@@ -117,14 +118,14 @@ internal sealed class ZumletValueCheck
     {
         int total = 0;
         for (int stat = 0; stat < ZumletStoredFields.StatCount; stat++)
-            total += Clamp(zumlet, ZumletStoredFields.FirstEV + stat, 0, MaxEV, $"{path}.EV_{statNames[stat]}");
+            total += Clamp(zumlet, ZumletStoredFields.FirstEV + stat, 0, MaxEV, path, evNames[stat]);
         for (int stat = ZumletStoredFields.StatCount - 1; stat >= 0 && total > MaxEVTotal; stat--)
         {
             int field = ZumletStoredFields.FirstEV + stat;
             int value = ZumletFieldAccess.GetInt32(zumlet, field);
             int cut = Math.Min(value, total - MaxEVTotal);
             if (cut == 0) continue;
-            problems.Add($"{path}.EV_{statNames[stat]}", $"is {value} with {total} in all, above {MaxEVTotal}; set to {value - cut}");
+            problems.Add($"{path}.{evNames[stat]}", $"is {value} with {total} in all, above {MaxEVTotal}; set to {value - cut}");
             ZumletFieldAccess.SetInt32(zumlet, field, value - cut);
             total -= cut;
         }
@@ -148,21 +149,22 @@ internal sealed class ZumletValueCheck
         ZumletFieldAccess.SetStringArray(zumlet, ZumletStoredFields.MoveHistory, [.. kept]);
     }
 
-    private int Clamp(Zumlet zumlet, int field, int low, int high, string path)
+    // The field's path is put together only when there is something to report: most zumlets have nothing.
+    private int Clamp(Zumlet zumlet, int field, int low, int high, string path, string name)
     {
         int value = ZumletFieldAccess.GetInt32(zumlet, field);
         if (value >= low && value <= high) return value;
         int fitted = Math.Clamp(value, low, high);
-        problems.Add(path, $"is {value}, outside {low} to {high}; set to {fitted}");
+        problems.Add(path + "." + name, $"is {value}, outside {low} to {high}; set to {fitted}");
         ZumletFieldAccess.SetInt32(zumlet, field, fitted);
         return fitted;
     }
 
-    private int ClampEntry(int[] values, int i, int low, int high, string path)
+    private int ClampEntry(int[] values, int i, int low, int high, string path, string name)
     {
         if (values[i] >= low && values[i] <= high) return values[i];
         int fitted = Math.Clamp(values[i], low, high);
-        problems.Add(path, $"is {values[i]}, outside {low} to {high}; set to {fitted}");
+        problems.Add($"{path}.{name}[{i}]", $"is {values[i]}, outside {low} to {high}; set to {fitted}");
         values[i] = fitted;
         return fitted;
     }
