@@ -350,7 +350,8 @@ public sealed partial class CreaturePainter
         Part(); sc.Capsule(hx + 2, hy + 2, hx - size * 0.15, hy - size * 0.05, 1.5, 1.5, g.Main);
         Part(); sc.Ellipse(hx - size * 0.18, hy - size * 0.1, claw, claw * 0.8, g.Accent);
         Part(); sc.Ellipse(hx, hy, r, r * 0.9, g.Main);
-        Part(); sc.Line((int)hx, (int)(hy - r), (int)(hx + size * 0.2), (int)(hy - size * 0.45));
+        Part(); sc.Line(hx - 1, hy - r, hx - size * 0.2, hy - size * 0.42);
+        sc.Line(hx + 1, hy - r, hx - size * 0.05, hy - size * 0.45);
         Eyes(hx, hy - r * 0.2, r, pair: false);
         HeadMarks(hx, hy, r);
     }
@@ -560,7 +561,7 @@ public sealed partial class CreaturePainter
 
     private void Crystal()
     {
-        int n = 2 + g.Stage;
+        int n = 2 + Math.Max(g.Stage, g.LineLength == 1 ? 1 : 0);
         double baseY = ground - 2 - bob * 0.5;
         var r = new Rng(g.LineSeed + 11);
         for (int i = n - 1; i >= 0; i--)
