@@ -41,7 +41,7 @@ public sealed class DisplayHelperTests : IDisposable
         services.Host.Step();
         services.Host.Step();
         var quad = Assert.Single(services.Backend.LastFrame!.Sorted(null), c => c.kind == DrawCommandKind.Quad && c.texture == item.texture);
-        Assert.Equal(depth, quad.depth);
+        Assert.Equal(ScreenDepth.FromGuiDepth(depth), quad.depth);
     }
 
     [Fact]

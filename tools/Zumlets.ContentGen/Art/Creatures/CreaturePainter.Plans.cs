@@ -227,7 +227,15 @@ public sealed partial class CreaturePainter
         double hx = cx - size * 0.18, hy = ground - size * 0.78 - bob;
         Part(); sc.Capsule(cx + size * 0.05, by - r * 1.5, hx + size * 0.08, hy + size * 0.12, r * 0.95, r * 0.75, g.Main);
         Belly(sc.PartAt((int)(cx), (int)(by - r * 2.5)), cx - size * 0.02, by - r * 2.5, r * 0.5, size * 0.25);
-        if (g.KindHas("hood") || g.Stage >= 2 && g.Has("POISON")) { Part(); sc.Ellipse(hx + size * 0.05, hy + size * 0.06, size * 0.2, size * 0.2, g.Accent); }
+        if (g.KindHas("hood") || g.Stage >= 2 && g.Has("POISON"))
+        {
+            // A frill of spines fanned behind the head.
+            for (int i = 0; i < 5; i++)
+            {
+                double a = -Math.PI * (0.15 + 0.7 * i / 4.0);
+                Part(); sc.Capsule(hx + size * 0.04, hy + size * 0.04, hx + size * 0.04 + Math.Cos(a) * size * 0.22, hy + size * 0.04 + Math.Sin(a) * size * 0.2, size * 0.05, 0.8, g.Accent);
+            }
+        }
         double hr = HeadRadius(0.15);
         if (g.HornPart != null) HeadTop(hx, hy, hr, ears: false);
         Part(); sc.Ellipse(hx, hy, hr * 1.3, hr * 0.9, g.Main);
@@ -342,7 +350,8 @@ public sealed partial class CreaturePainter
         Part(); sc.Capsule(hx + 2, hy + 2, hx - size * 0.15, hy - size * 0.05, 1.5, 1.5, g.Main);
         Part(); sc.Ellipse(hx - size * 0.18, hy - size * 0.1, claw, claw * 0.8, g.Accent);
         Part(); sc.Ellipse(hx, hy, r, r * 0.9, g.Main);
-        Part(); sc.Line((int)hx, (int)(hy - r), (int)(hx + size * 0.2), (int)(hy - size * 0.45));
+        Part(); sc.Line(hx - 1, hy - r, hx - size * 0.2, hy - size * 0.42);
+        sc.Line(hx + 1, hy - r, hx - size * 0.05, hy - size * 0.45);
         Eyes(hx, hy - r * 0.2, r, pair: false);
         HeadMarks(hx, hy, r);
     }
@@ -414,13 +423,14 @@ public sealed partial class CreaturePainter
         double open = bob > 0 ? 2 : 0;
         Part(); sc.Ellipse(cx, by - h * 0.35 - open, w * 0.75, h * 0.35, Ramp.Bloom);
         if (g.Has("ROCK") || g.KindHas("pearl")) { Part(); sc.Ellipse(cx + w * 0.35, by - h * 0.55 - open, size * 0.1, size * 0.1, Ramp.Pale); }
-        Part(); sc.Ellipse(cx - w * 0.2, by - h * 0.45, w * 0.4, h * 0.25, Ramp.Bloom);
-        Eyes(cx - w * 0.2, by - h * 0.45, size * 0.12, pair: true);
         int top = Part();
         sc.Polygon([(cx - w * 1.05, by - h * 0.5 - open), (cx - w * 0.6, by - h * 1.45 - open), (cx + w * 0.6, by - h * 1.45 - open), (cx + w * 1.05, by - h * 0.5 - open), (cx, by - h * 0.75 - open)], g.Main);
         Part(false);
         for (int i = -2; i <= 2; i++) sc.Capsule(cx, by - h * 0.8 - open, cx + i * w * 0.35, by - h * 1.4 - open, 0.5, 0.5, g.Accent, clip: top);
         BackMarks(cx - w * 0.4, cx + w * 0.4, by - h * 1.4 - open);
+        // The face sits on the lid itself, above the seam.
+        Eyes(cx - w * 0.05, by - h * 1.05 - open, size * 0.14, pair: true);
+        Mouth(cx - w * 0.1, by - h * 0.8 - open);
     }
 
     private void Turtle()
@@ -551,7 +561,7 @@ public sealed partial class CreaturePainter
 
     private void Crystal()
     {
-        int n = 2 + g.Stage;
+        int n = 2 + Math.Max(g.Stage, g.LineLength == 1 ? 1 : 0);
         double baseY = ground - 2 - bob * 0.5;
         var r = new Rng(g.LineSeed + 11);
         for (int i = n - 1; i >= 0; i--)

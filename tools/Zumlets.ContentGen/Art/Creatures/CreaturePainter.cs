@@ -144,6 +144,8 @@ public sealed partial class CreaturePainter
     {
         if (back) return;
         string eye = style ?? g.Eye;
+        // Eyes without white would vanish into a dark mask.
+        if (g.Has("DARK") && eye is "eye.sleepy" or "eye.dot") eye = "eye.fierce";
         if (g.Has("DARK")) { int mask = Part(false); sc.Ellipse(hx - hr * 0.2, hy - hr * 0.05, hr * 0.95, hr * 0.32, Ramp.Night, clip: 0); _ = mask; }
         if (pair)
         {
@@ -204,7 +206,8 @@ public sealed partial class CreaturePainter
             }
         }
         else if (g.Has("WATER") && g.Stage > 0) StampUp("fin.dorsal", (x0 + x1) / 2, yTop + 3, main: g.Accent);
-        else if (g.Has("GRASS") && g.Stage > 0) StampUp("leaf.big", (x0 + x1) / 2, yTop + 3, main: Ramp.Leaf, accent: Ramp.Sun);
+        else if (g.Has("GRASS") && g.Stage > 0)
+            for (int i = 0; i < count; i++) StampUp("tip.leaf", x0 + (x1 - x0) * i / Math.Max(count - 1.0, 1), yTop + 3, flip: i % 2 == 1, main: g.Main == Ramp.Leaf ? Ramp.Sea : Ramp.Leaf);
         else if (g.Has("DRAGON") && g.Stage > 0 || g.Row.Type2 == "FLYING") Wing((x0 + x1) / 2, yTop + 2, size * (0.28 + 0.06 * g.Stage), Ramp.Sky == g.Main ? Ramp.Pale : g.Accent);
     }
 
@@ -268,7 +271,7 @@ public sealed partial class CreaturePainter
         if (g.Tail.Length > 0)
         {
             bool flame = g.Tail == "tip.flame";
-            StampUp(g.Tail, ex + 1, ey + 2, main: flame ? Ramp.Sun : g.Tail == "tip.leaf" ? Ramp.Leaf : g.Accent, accent: flame ? Ramp.Ember : g.Main);
+            StampUp(g.Tail, ex + 1, ey + 2, main: flame ? Ramp.Sun : g.Tail == "tip.leaf" ? Ramp.Leaf : g.Has("FIRE") ? Ramp.Ember : g.Accent, accent: flame ? Ramp.Ember : g.Main);
         }
     }
 

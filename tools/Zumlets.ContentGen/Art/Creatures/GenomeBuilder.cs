@@ -140,10 +140,12 @@ public static class GenomeBuilder
 
     private static string TailOf(SpeciesRow row, Rng rng)
     {
+        // Fire creatures carry their flame on the head, not at the tail's tip; mice have plain thin tails.
+        if (Genome.Words(row.Kind).Overlaps(["mouse", "hoarder"])) return "";
         string type = row.Type1;
         return type switch
         {
-            "FIRE" => "tip.flame", "GRASS" => "tip.leaf", "ELECTRIC" => "tip.bolt", "DARK" or "POISON" => "tip.spade",
+            "FIRE" => "tip.tuft", "GRASS" => "tip.leaf", "ELECTRIC" => "tip.bolt", "DARK" or "POISON" => "tip.spade",
             _ => rng.Pick(["tip.tuft", "", "", "tip.spade"]),
         };
     }

@@ -30,6 +30,9 @@ public sealed class PartTemplate
     public static PartTemplate Get(string name) =>
         Library.Value.TryGetValue(name, out var part) ? part : throw new KeyNotFoundException($"Parts.txt has no part \"{name}\".");
 
+    /// <summary>Every part in Parts.txt.</summary>
+    public static IReadOnlyCollection<PartTemplate> All => Library.Value.Values;
+
     /// <summary>Every part whose name starts with <paramref name="prefix"/>, in file order.</summary>
     public static IReadOnlyList<PartTemplate> Family(string prefix) => Library.Value.Values.Where(p => p.Name.StartsWith(prefix, StringComparison.Ordinal)).ToList();
 
