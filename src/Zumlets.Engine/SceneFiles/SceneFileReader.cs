@@ -226,6 +226,11 @@ public sealed partial class SceneFileReader
         {
             string at = $"{pending.Path}.{p.Name}";
             FieldInfo? field = type.GetField(p.Name, BindingFlags.Instance | BindingFlags.Public);
+            if (field == null && SceneFieldAttribute.Property(type, p.Name) is { } property)
+            {
+                if (TryReadValue(build, p.Value, property.PropertyType, at, out object? setting)) property.SetValue(pending.Component, setting);
+                continue;
+            }
             if (field == null || field.IsInitOnly || field.IsLiteral)
             {
                 build.Error(at, $"unknown field \"{p.Name}\" on {type.Name}");
