@@ -1,4 +1,5 @@
 using Zumlets.Engine.Resources;
+using Zumlets.Engine.SceneFiles;
 using Zumlets.Engine.Scenes;
 
 namespace Zumlets.Engine.Audio;
@@ -13,11 +14,13 @@ namespace Zumlets.Engine.Audio;
 /// <see cref="Play"/> plays from the current position (0 for a new clip, the kept one after <see cref="Pause"/>, or
 /// one set through <see cref="timeSamples"/>). Setting <see cref="clip"/> stops the source and goes back to 0, even for
 /// the same clip. A clip that ends without <see cref="loop"/> stops and goes back to 0; with it, play goes on from
-/// the start with no gap. Disabling the source, or deactivating or destroying its object, stops it.
+/// the start with no gap. Disabling the source, or deactivating or destroying its object, stops it. Scene files set
+/// clip (by resource path), volume, pitch, mute, loop and playOnAwake.
 /// </remarks>
 public sealed class AudioSource : Component
 {
     /// <summary>What it plays; none plays nothing.</summary>
+    [SceneField]
     public AudioClip? clip
     {
         get => currentClip;
@@ -30,6 +33,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Loudness from 0 to 1 (set values are clamped, so 0 or less is silent).</summary>
+    [SceneField]
     public float volume
     {
         get => gain;
@@ -37,6 +41,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Playback speed and pitch together, by resampling: 2 is an octave up and twice as fast. From 0 (held still) to 3.</summary>
+    [SceneField]
     public float pitch
     {
         get => speed;
@@ -44,9 +49,11 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Silences the source without changing its volume; it keeps playing.</summary>
+    [SceneField]
     public bool mute { get; set; }
 
     /// <summary>At the clip's end, go on from its start.</summary>
+    [SceneField]
     public bool loop { get; set; }
 
     /// <summary>Playing now (not stopped, paused or finished).</summary>
@@ -68,6 +75,9 @@ public sealed class AudioSource : Component
         get => currentClip == null ? 0f : (float)(position / currentClip.frequency);
         set => timeSamples = currentClip == null ? 0 : (int)Math.Floor(value * (double)currentClip.frequency);
     }
+
+    /// <summary>Plays the clip from the start whenever the source is enabled on an active object (scene data's way to start music).</summary>
+    public bool playOnAwake;
 
     /// <summary>The exact position, fractions of a sample included (the mixer's own).</summary>
     internal double position;
@@ -118,6 +128,11 @@ public sealed class AudioSource : Component
     {
         mixer = AudioMixer.For(sceneObject.world);
         mixer.Add(this);
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (playOnAwake) Play();
     }
 
     protected internal override void OnDisabled() => Stop();

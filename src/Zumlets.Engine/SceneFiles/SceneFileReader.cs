@@ -201,12 +201,18 @@ public sealed partial class SceneFileReader
     {
         Type type = pending.Component.GetType();
         FieldInfo? field = type.GetField(pending.Name, BindingFlags.Instance | BindingFlags.Public);
+        var context = new SceneFieldContext(this, build, pending.Scope);
+        // A property marked as a scene field is read like a field (engine components keep their state in properties).
+        if (field == null && SceneFieldAttribute.Property(type, pending.Name) is { } property)
+        {
+            if (TryReadValue(context, pending.Value, property.PropertyType, pending.At, out object? setting)) property.SetValue(pending.Component, setting);
+            return;
+        }
         if (field == null || field.IsInitOnly || field.IsLiteral)
         {
             build.Error(pending.At, $"unknown field \"{pending.Name}\" on {type.Name}");
             return;
         }
-        var context = new SceneFieldContext(this, build, pending.Scope);
         if (TryReadValue(context, pending.Value, field.FieldType, pending.At, out object? value)) field.SetValue(pending.Component, value);
     }
 

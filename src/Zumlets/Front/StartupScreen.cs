@@ -12,6 +12,7 @@ namespace Zumlets.Front;
 /// <summary>
 /// The first screen: the game's name over a dusk meadow, a line that lights up the buttons as they are
 /// held, and a small zumlet that wanders the meadow and can be steered (left and right) and made to hop (up or Select).
+/// Between the sky and the meadow the 3D world of the scene shows (<see cref="StartupWorld"/>).
 /// It fades in from black when it starts. It stands in until the title menu takes its place.
 /// </summary>
 public sealed class StartupScreen : Component
@@ -39,6 +40,7 @@ public sealed class StartupScreen : Component
     public float walkSpeed = 28f;
 
     private const float GroundTop = 40f;
+    private const float SkyHeight = 64f;
     private const float HopSpeed = 150f;
     private const float Gravity = 420f;
 
@@ -68,7 +70,8 @@ public sealed class StartupScreen : Component
         canvas = new SceneObject("Canvas", sceneObject.world);
         canvas.SetParent(sceneObject);
         canvas.AddComponent<UiCanvas>().sortingOrder = -10;
-        Image("Sky", StartupArt.Sky(VirtualScreen.Width, VirtualScreen.Height - (int)GroundTop), 0, GroundTop, VirtualScreen.Width, VirtualScreen.Height - GroundTop);
+        // The sky is a band behind the title; between it and the meadow the 3D world shows through.
+        Image("Sky", StartupArt.Sky(VirtualScreen.Width, (int)SkyHeight), 0, VirtualScreen.Height - SkyHeight, VirtualScreen.Width, SkyHeight);
         Image("Meadow", StartupArt.Meadow(VirtualScreen.Width, (int)GroundTop), 0, 0, VirtualScreen.Width, GroundTop);
         Text("TitleShadow", font, title, 1, 139, 34, new Color(0.1f, 0.06f, 0.12f, 0.85f), 26, bold: true);
         Text("Title", font, title, 0, 140, 34, Color.FromBytes(255, 226, 120), 26, bold: true);

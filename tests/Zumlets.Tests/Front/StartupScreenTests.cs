@@ -1,7 +1,10 @@
+using System.Numerics;
+using Zumlets.Engine.Audio;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Hosting;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering;
+using Zumlets.Engine.World3D;
 using Zumlets.Front;
 
 namespace Zumlets.Tests.Front;
@@ -50,7 +53,7 @@ public sealed class StartupScreenTests : IDisposable
         Assert.Equal("startup", host.Scenes.currentSceneName);
 
         var canvas = Quads(DrawLayer.Canvas);
-        Assert.Contains(canvas, c => c.destination == new Rect(0, 0, VirtualScreen.Width, VirtualScreen.Height - 40));  // sky
+        Assert.Contains(canvas, c => c.destination == new Rect(0, 0, VirtualScreen.Width, 64));  // sky, over the world
         Assert.Contains(canvas, c => c.destination == new Rect(0, VirtualScreen.Height - 40, VirtualScreen.Width, 40)); // meadow
         Assert.Equal("Zumlets".Length, GlyphsTinted(TitleGold));
 
@@ -118,5 +121,24 @@ public sealed class StartupScreenTests : IDisposable
 
         host.RunUntil(() => Screen.zumletPosition.height == 0f, 60, "the zumlet to land");
         Assert.InRange(ZumletQuad().destination.y, groundY - 1f, groundY + 1f);   // back on the meadow, give or take the walking bob
+    }
+
+    [Fact]
+    public void Under_the_screen_a_tiled_meadow_shows_a_lit_zumlet_and_Select_rings_a_chime()
+    {
+        WorldDrawList world = backend.LastWorldFrame!;
+        Assert.True(world.hasCamera);
+        Assert.Equal(4, world.meshes.Count); // grass, path and stone tiles, one mesh each, and the pond
+        Assert.Single(world.sprites);
+        Assert.Single(world.lights);
+        Vector3 zumlet = world.sprites[0].bottomLeft;
+        Assert.True(Vector3.Distance(zumlet, world.lights[0].position) < world.lights[0].range, "the zumlet stands in the lantern's light");
+
+        AudioSource chime = host.World.Find("Startup")!.GetComponent<AudioSource>()!;
+        Assert.False(chime.isPlaying);
+        input.Press(Key.Z, 3);
+        host.StepFrames(3);
+        Assert.True(chime.isPlaying);
+        host.RunUntil(() => !chime.isPlaying, 60, "the chime to ring out");
     }
 }
