@@ -64,7 +64,7 @@ public static class CreatureArt
         for (int direction = 0; direction < 4; direction++)
             for (int f = 0; f < 2; f++)
             {
-                Canvas picture = CreaturePainter.Paint(genome, OverworldSize, f, back: direction == 0, sizeOverride: s);
+                Canvas picture = CreaturePainter.Paint(genome, OverworldSize, f, back: direction == 0, sizeOverride: s, frontal: direction == 2);
                 if (direction == 1)
                 {
                     var flipped = new Canvas(OverworldSize, OverworldSize);

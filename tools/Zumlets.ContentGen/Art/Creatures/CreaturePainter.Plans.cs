@@ -57,6 +57,37 @@ public sealed partial class CreaturePainter
         _ = head;
     }
 
+    /// <summary>A four-legged creature seen from the front: head over a short body, two forelegs, the tail behind.</summary>
+    private void QuadrupedFacing(bool lizard)
+    {
+        bool fluffy = g.KindHas("lamb") || g.KindHas("sheep") || g.KindHas("cloud");
+        double legH = size * (lizard ? 0.12 : 0.2) * g.Legs;
+        double ry = size * (lizard ? 0.17 : 0.2), rx = ry * 1.25;
+        double by = ground - legH - ry * 0.7 - bob * 0.5;
+        double legR = Math.Max(1.4, size * 0.065);
+        Tail(cx + rx * 0.5, by - ry * 0.3, size * 0.2, Math.Max(1.2, size * 0.05));
+        Leg(cx - rx * 0.55, by, ground - 1, legR, far: true);
+        Leg(cx + rx * 0.55, by, ground - 1, legR, far: true);
+        int body = Part();
+        sc.Ellipse(cx, by, rx, ry, g.Main);
+        Belly(body, cx, by + ry * 0.35, rx * 0.55, ry * 0.5);
+        Leg(cx - rx * 0.35, by + 1, ground, legR, far: false);
+        Leg(cx + rx * 0.35, by + 1, ground, legR, far: false);
+        double hr = HeadRadius(lizard ? 0.2 : 0.22);
+        double hx = cx, hy = by - ry * (lizard ? 0.4 : 0.75) - bob * 0.5;
+        if (!lizard) HeadTop(hx, hy, hr);
+        else if (g.HornPart != null) HeadTop(hx, hy, hr, ears: false);
+        int head = Part();
+        sc.Ellipse(hx, hy, lizard ? hr * 1.15 : hr, hr * 0.92, g.Main);
+        Part(false);
+        sc.Ellipse(hx, hy + hr * 0.42, hr * 0.45, hr * 0.32, fluffy ? g.Belly : g.Main, clip: head, bias: 0.15);
+        if (g.KindHas("badger")) { Part(false); sc.Capsule(hx, hy - hr * 0.9, hx, hy + hr * 0.1, hr * 0.2, hr * 0.15, Ramp.Pale, clip: head); }
+        StampAt("nose", hx, hy + hr * 0.3, partScale: 1);
+        Mouth(hx, hy + hr * 0.6, "mouth.line");
+        Eyes(hx, hy, hr);
+        HeadMarks(hx, hy, hr);
+    }
+
     private void Biped(bool tree)
     {
         double legH = size * 0.18 * g.Legs;
