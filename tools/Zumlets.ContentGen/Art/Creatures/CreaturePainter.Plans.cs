@@ -50,7 +50,7 @@ public sealed partial class CreaturePainter
         {
             StampAt("nose", hx - hr * (0.8 + 0.35 * snout), hy + hr * 0.2, partScale: 1);
             Mouth(hx - hr * 0.75, hy + hr * 0.55, "mouth.line");
-            if (snout < 1) { Part(false); sc.Line(hx - hr * 1.3, hy + hr * 0.3, hx - hr * 1.9, hy + hr * 0.15); sc.Line(hx - hr * 1.3, hy + hr * 0.5, hx - hr * 1.9, hy + hr * 0.6); }
+            if (snout < 1) { Part(false); sc.Line(hx - hr * 1.15, hy + hr * 0.3, hx - hr * 1.5, hy + hr * 0.2); sc.Line(hx - hr * 1.15, hy + hr * 0.5, hx - hr * 1.5, hy + hr * 0.6); }
         }
         Eyes(hx, hy, hr);
         HeadMarks(hx, hy, hr);

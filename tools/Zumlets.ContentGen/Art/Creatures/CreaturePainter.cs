@@ -15,12 +15,14 @@ public sealed partial class CreaturePainter
     private readonly double bob;
     private readonly bool back;
     private readonly bool frontal;
+    private readonly bool blink;
     private readonly int scale;
     private readonly Rng rng;
 
     private CreaturePainter(Genome genome, int canvasSize, double creatureSize, int frame, bool back, bool frontal)
     {
         this.frontal = frontal && !back;
+        blink = frame == 2;
         g = genome;
         sc = new Sculpt(canvasSize, canvasSize);
         size = creatureSize;
@@ -32,7 +34,7 @@ public sealed partial class CreaturePainter
         rng = new Rng(genome.LineSeed ^ (ulong)genome.Stage * 7919UL);
     }
 
-    /// <summary>The creature at its stage's size on a <paramref name="canvasSize"/> square; frame 1 breathes.</summary>
+    /// <summary>The creature at its stage's size on a <paramref name="canvasSize"/> square; frame 1 breathes, frame 2 blinks.</summary>
     /// <remarks>With <paramref name="frontal"/> the creature looks straight at the viewer (the overworld's downward frames).</remarks>
     public static Canvas Paint(Genome genome, int canvasSize, int frame, bool back, double? sizeOverride = null, bool frontal = false)
     {
@@ -148,7 +150,7 @@ public sealed partial class CreaturePainter
     private void Eyes(double hx, double hy, double hr, bool pair = true, string? style = null)
     {
         if (back) return;
-        string eye = style ?? g.Eye;
+        string eye = blink ? "eye.closed" : style ?? g.Eye;
         // Eyes without white would vanish into a dark mask.
         if (g.Has("DARK") && eye is "eye.sleepy" or "eye.dot") eye = "eye.fierce";
         if (g.Has("DARK")) { int mask = Part(false); sc.Ellipse(hx - hr * 0.2, hy - hr * 0.05, hr * 0.95, hr * 0.32, Ramp.Night, clip: 0); _ = mask; }
