@@ -12,7 +12,7 @@ public sealed partial class CreaturePainter
         double rx = size * (lizard ? 0.32 : 0.3) * g.Length, ry = size * (lizard ? 0.17 : 0.2);
         double bx = cx + size * 0.1, by = ground - legH - ry * 0.7 - bob * 0.5;
         double legR = Math.Max(1.4, size * 0.065);
-        Tail(bx + rx * 0.75, by - ry * 0.1, size * (lizard ? 0.3 : 0.26), Math.Max(1.2, size * (lizard ? 0.07 : 0.05)), up: !lizard);
+        Tail(bx + rx * 0.75, by - ry * 0.1, size * (lizard ? 0.24 : 0.26), Math.Max(1.2, size * (lizard ? 0.07 : 0.05)), up: true);
         Leg(bx - rx * 0.4 + 2, by, ground, legR, far: true);
         Leg(bx + rx * 0.6 + 2, by, ground, legR, far: true);
         int body = Part();
