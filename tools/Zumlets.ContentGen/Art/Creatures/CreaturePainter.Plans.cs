@@ -54,7 +54,6 @@ public sealed partial class CreaturePainter
         }
         Eyes(hx, hy, hr);
         HeadMarks(hx, hy, hr);
-        _ = head;
     }
 
     /// <summary>A four-legged creature seen from the front: head over a short body, two forelegs, the tail behind.</summary>
@@ -120,14 +119,13 @@ public sealed partial class CreaturePainter
             }
         }
         else HeadTop(hx, hy, hr);
-        int head = Part();
+        Part();
         sc.Ellipse(hx, hy, hr, hr * 0.95, tree ? Ramp.Bark : g.Main);
         if (g.KindHas("toy") || g.KindHas("soldier") || g.KindHas("general")) { Part(); sc.Box(hx - hr * 0.8, hy - hr * 1.6, hr * 1.6, hr * 0.9, g.Accent); }
         if (g.KindHas("scarecrow")) { Part(); sc.Polygon([(hx - hr * 1.6, hy - hr * 0.55), (hx, hy - hr * 1.9), (hx + hr * 1.6, hy - hr * 0.55)], Ramp.Sand); }
         Mouth(hx - hr * 0.2, hy + hr * 0.5);
         Eyes(hx, hy, hr);
         HeadMarks(hx, hy, hr);
-        _ = head;
     }
 
     private void Hopper(bool toad)
@@ -154,7 +152,7 @@ public sealed partial class CreaturePainter
         Part();
         if (toad) sc.Ellipse(hx, hy, hr * 1.2, hr * 0.8, g.Main);
         else sc.Ellipse(hx, hy, hr, hr * 0.9, g.Main);
-        if (toad) { StampAt("eye.round", hx - hr * 0.5, hy - hr * 0.75, partScale: 1); StampAt("eye.round", hx + hr * 0.35, hy - hr * 0.75, partScale: 1); if (back) { } }
+        if (toad && !back) { StampAt("eye.round", hx - hr * 0.5, hy - hr * 0.75, partScale: 1); StampAt("eye.round", hx + hr * 0.35, hy - hr * 0.75, partScale: 1); }
         else Eyes(hx, hy, hr);
         Mouth(hx - hr * 0.3, hy + hr * (toad ? 0.3 : 0.45), toad ? "mouth.line" : "mouth.smile");
         if (g.KindHas("crescent") || g.KindHas("moon")) StampAt("sparkle", hx - hr * 1.6, hy - hr * 1.3, partScale: 1);
@@ -340,7 +338,7 @@ public sealed partial class CreaturePainter
         double hr = HeadRadius(0.16);
         double hx = bx - rx * 0.95, hy = by + ry * 0.05;
         if (g.Stage >= 1) StampUp(g.KindHas("stag") ? "horn.antler" : "horn.long", hx - 1, hy - hr * 0.6, main: g.Accent, partScale: g.Stage >= 2 ? 2 : 1);
-        Part(); sc.Ellipse(hx, hy, hr, hr * 0.9, g.Accent == g.Main ? Ramp.Night : Ramp.Night);
+        Part(); sc.Ellipse(hx, hy, hr, hr * 0.9, Ramp.Night);
         Eyes(hx, hy, hr, pair: false, style: "eye.gleam");
         HeadMarks(hx, hy, hr);
     }
@@ -392,10 +390,9 @@ public sealed partial class CreaturePainter
         double by = ground - size * 0.35 - bob;
         double len = size * 0.8;
         for (int i = 0; i < 3; i++) { Part(); double x = cx - len * 0.25 + i * len * 0.25; sc.Line((int)x, (int)by, (int)(x - 4 + i * 3), (int)ground); sc.Line((int)x, (int)by, (int)(x + 2), (int)(by - 4)); }
-        int body = Part();
+        Part();
         sc.Capsule(cx - len * 0.4, by, cx + len * 0.5, by - size * 0.05, size * 0.06, size * 0.04, g.Main);
         if (g.KindHas("leaf") || g.Stage > 0) { Part(); sc.Polygon([(cx - len * 0.2, by), (cx + len * 0.1, by - size * 0.3), (cx + len * 0.45, by - size * 0.08), (cx + len * 0.1, by + size * 0.05)], Ramp.Leaf); }
-        _ = body;
         double hr = HeadRadius(0.1);
         double hx = cx - len * 0.45, hy = by - 1;
         StampUp("antenna", hx + 1, hy - hr * 0.6, partScale: 1);

@@ -153,7 +153,7 @@ public sealed partial class CreaturePainter
         string eye = blink ? "eye.closed" : style ?? g.Eye;
         // Eyes without white would vanish into a dark mask.
         if (g.Has("DARK") && eye is "eye.sleepy" or "eye.dot") eye = "eye.fierce";
-        if (g.Has("DARK")) { int mask = Part(false); sc.Ellipse(hx - hr * 0.2, hy - hr * 0.05, hr * 0.95, hr * 0.32, Ramp.Night, clip: 0); _ = mask; }
+        if (g.Has("DARK")) { Part(false); sc.Ellipse(hx - hr * 0.2, hy - hr * 0.05, hr * 0.95, hr * 0.32, Ramp.Night); }
         if (pair && frontal)
         {
             StampAt(eye, hx - hr * 0.42, hy - hr * 0.05, partScale: 1);
