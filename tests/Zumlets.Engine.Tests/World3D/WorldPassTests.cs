@@ -132,6 +132,11 @@ public class WorldPassTests : IDisposable
         Assert.Equal((new Vector2(0.25f, 0), Color.FromBytes(255, 0, 0)), (frame.meshes[0].textureOffset, frame.meshes[0].color));
         Assert.Equal((Vector2.Zero, Color.white), (frame.meshes[1].textureOffset, frame.meshes[1].color));
         Assert.Equal(new Vector3(0.5f, 0.5f, 0), one.bounds.max);
+
+        // A swap (a window lit at night) draws with the new material from the next frame.
+        two.materials = [new Material(Material.LitShader) { color = Color.FromBytes(0, 0, 255) }];
+        Assert.Equal(Color.FromBytes(0, 0, 255), Frame().meshes[1].color);
+        Assert.Same(two.material, two.materials[0]);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
