@@ -6,7 +6,7 @@ namespace Zumlets.Tests.State.Audio;
 
 /// <summary>
 /// The music player's transitions, each a short script run against the real mixer at steps of 0.25 s. Requests
-/// are made between frames; "run n" steps n frames; "hear X p" says clip X plays, audibly, at sample p; "quiet X"
+/// are made between frames; "run n" steps n frames, "tick" one frame of no time; "hear X p" says clip X plays, audibly, at sample p; "quiet X"
 /// says the source holds X (or none, "-") and nothing is heard. Every new track starts at sample 0 and moves on
 /// by 11025 samples a frame; fades of 1.8 s reach their end on their 8th step and end one frame later, fades of
 /// 1.4 s are audible for 4 steps and end after their 6th, fades of 0.1 s (the overlay's default) end a frame on.
@@ -46,6 +46,7 @@ public sealed class MusicTransitionTests : IDisposable
         { "main, silence as the main clip: a 1.8 s fade into silence; the next main clip starts at once",
           "main M 0; run 1; main - 0; run 7; quiet M; run 1; quiet -; main N 0; hear N 0" },
         { "a fade time of 0 is silent from its first step", "main M 0; run 1; overlay O 0; quiet M; run 1; hear O 0" },
+        { "fades in frames of no time never divide by zero", "main M 0; tick; overlay O 0; quiet M; tick; hear O 0; overlay P 1.8; tick; vol 0.5; run 8; quiet O; run 1; hear P 0" },
         { "a new main clip while main fades for an overlay stays pending and is dropped by the hand-back",
           "main M 0; run 1; overlay O 1.8; run 2; main N 0; run 6; hear O 0; resume 0.1; run 1; hear M 99225" },
         { "a jingle while main fades to a new clip: after the jingle the new clip from its beginning",
@@ -97,6 +98,7 @@ public sealed class MusicTransitionTests : IDisposable
             case "mute": player.Mute(Float(t[1])); break;
             case "pref": Preferences.Current.SetFloat(GamePreferences.MusicVolume, Float(t[1])); break;
             case "run": music.Services.Host.StepFrames(Int(t[1])); break;
+            case "tick": music.Services.Host.Step(0f); break;
             case "hear":
                 Assert.True(Heard() == $"{t[1]} at {t[2]}, audible", $"{at}: heard {Heard()}");
                 break;

@@ -110,6 +110,18 @@ public sealed class SoundEffectTests : IDisposable
     }
 
     [Fact]
+    public void A_fade_of_no_time_in_a_frame_of_no_time_ends_a_frame_later_never_nan()
+    {
+        AudioSource quick = SfxHandler.Play(Clip("a", 4f))!, slow = SfxHandler.Play(Clip("b", 4f))!;
+        services.Host.Step(0f);
+        SfxHandler.FadeSource(quick, 0f);
+        SfxHandler.FadeSource(slow, 0.5f);
+        services.Host.Step(0f);
+        Assert.Equal((false, 0.8f), (quick.isPlaying, quick.volume));
+        Assert.Equal((true, 0.8f), (slow.isPlaying, slow.volume));
+    }
+
+    [Fact]
     public void A_fade_of_a_sound_that_already_ended_says_so_and_stops_at_once()
     {
         AudioSource s = SfxHandler.Play(Clip("blip", 0.1f))!;
