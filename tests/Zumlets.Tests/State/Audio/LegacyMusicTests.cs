@@ -51,6 +51,16 @@ public sealed class LegacyMusicTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_loops_at_its_loop_start_plus_the_overshoot_past_the_loop_point()
+    {
+        legacy.playBGM(music.Clip("S"), 2000);
+        Run(4);
+        Assert.Equal("S at 44100", Heard());
+        Run(1);
+        Assert.Equal("S at 2125", Heard());   // 55125 is past 60000 - 5000
+    }
+
+    [Fact]
     public void The_standard_fade_is_silent_from_2_s_and_switches_in_the_first_frame_after_it_completes()
     {
         legacy.playBGM(music.Clip("M"));
