@@ -75,6 +75,9 @@ public sealed partial class EvolutionHandler : OverlayScreen
         setSize(glow, 0f);
         stopAnimations = false;
         evolved = false;
+        // Handles of an earlier run belong to routines that ended with it.
+        c_animateEvolution = c_zumletGlow = c_glowGrow = c_zumletPulsate = c_glowPulsate = null;
+        pulseBegan = false;
         fade(true, 1f);
         yield return Wait.Seconds(1f);
 
