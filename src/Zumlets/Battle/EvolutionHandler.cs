@@ -101,6 +101,7 @@ public sealed partial class EvolutionHandler : OverlayScreen
             if (InputSystem.Current.GetButtonDown(backButton))
             {
                 cancelled = true;
+                Engine.Core.Ambient.Log.Log($"Evolution: {name} stopped evolving");
                 evolving = false;
                 yield return fadeWaited(false, ScreenFade.defaultSpeed);
                 stopAnimateEvolution();
@@ -119,6 +120,7 @@ public sealed partial class EvolutionHandler : OverlayScreen
         if (evolved && !cancelled)
         {
             zumletToEvolve.evolve(evolutionMethod);
+            Engine.Core.Ambient.Log.Log($"Evolution: {name} evolved into species {zumletToEvolve.getLongID()}");
             yield return Wait.Seconds(3.2f);
             yield return Wait.Seconds(audio.PlayCry(zumletToEvolve));
             float jingle = audio.PlayJingle(CongratulationJingle) + 0.2f;

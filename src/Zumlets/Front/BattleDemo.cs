@@ -10,8 +10,8 @@ namespace Zumlets.Front;
 
 /// <summary>
 /// A wild battle from the first screen, until the tall grass starts them: the key B opens the battle overlay below
-/// this object against a low-level wild zumlet. The party gets a lead that is one point of experience short of
-/// evolving by level, so winning shows the level-up and the evolution screen.
+/// this object against a low-level wild zumlet. Each battle gets a fresh lead that is one point of experience short
+/// of evolving by level, so winning shows the level-up and the evolution screen.
 /// </summary>
 public sealed class BattleDemo : Component
 {
@@ -37,13 +37,28 @@ public sealed class BattleDemo : Component
     {
         SaveData.currentSave ??= new SaveData();
         Zumlet?[] party = SaveData.currentSave.PC.boxes[0];
-        if (party[0] == null || party[0]!.getStatus() == Zumlet.Status.FAINTED) party[0] = nearlyEvolvingLead();
+        // The demo's lead goes first; the zumlet that led before moves to the first free slot.
+        int free = Array.IndexOf(party, null);
+        if (free > 0 && party[0] != null) party[free] = party[0];
+        party[0] = nearlyEvolvingLead();
         ScreenFade? fade = Alive(ScreenFade.main) ? ScreenFade.main : null;
         if (fade != null) yield return fade.Fade(false, ScreenFade.defaultSpeed);
         overlay.sceneObject.SetActive(true);
         StartRoutine(overlay.control(new Zumlet(wildSpecies, Zumlet.Gender.CALCULATE, wildLevel, null, null, null, 0)));
         while (overlay.sceneObject.activeSelf) yield return null;
         if (fade != null) yield return fade.Fade(true, ScreenFade.defaultSpeed);
+    }
+
+    /// <summary>Puts the lead's most powerful move in the first slot, where the fight menu's cursor starts.</summary>
+    private static void strongestFirst(Zumlet lead)
+    {
+        string?[] moves = lead.getMoveset();
+        int best = 0;
+        for (int i = 1; i < moves.Length; i++)
+        {
+            if ((MoveDatabase.getMove(moves[i])?.getPower() ?? 0) > (MoveDatabase.getMove(moves[best])?.getPower() ?? 0)) best = i;
+        }
+        if (best != 0) lead.swapMoves(0, best);
     }
 
     /// <summary>The first species that evolves by level, one level below it and one point short of the next level.</summary>
@@ -58,6 +73,7 @@ public sealed class BattleDemo : Component
                 var lead = new Zumlet(id, Zumlet.Gender.CALCULATE, level - 1, "Zum Ball", null, SaveData.currentSave?.playerName, 0);
                 int next = ZumletDatabase.getLevelExp(species.getLevelingRate(), level);
                 lead.addExp(next - lead.getExp() - 1);
+                strongestFirst(lead);
                 return lead;
             }
         }
