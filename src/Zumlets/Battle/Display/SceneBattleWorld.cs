@@ -9,7 +9,7 @@ namespace Zumlets.Battle.Display;
 /// <summary>
 /// The game around a battle on the screen: fades through the scene's screen fade and evolutions through the
 /// scene's evolution screen. The naming keyboard and the summary's move choice answer as if the player gave
-/// up there (no nickname, no move forgotten) until those screens exist; the respawn is written to the log.
+/// up there (no nickname, no move forgotten) until those screens exist; the respawn goes through the global object.
 /// </summary>
 public sealed class SceneBattleWorld : IBattleWorld
 {
@@ -43,7 +43,11 @@ public sealed class SceneBattleWorld : IBattleWorld
         return OverlayProtocol.Open(owner, scene, scene.control(zumlet, method));
     }
 
-    public void Respawn() => Ambient.Log.Log("Battle: respawn asked for (no respawn point in this scene)");
+    public void Respawn()
+    {
+        if (Component.Alive(GlobalVariables.global)) GlobalVariables.global!.Respawn();
+        else Ambient.Log.Warning("Battle: a respawn was asked for, but the scene has no global object");
+    }
 
     public void resetFollower()
     {

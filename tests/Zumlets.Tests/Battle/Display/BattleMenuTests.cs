@@ -30,6 +30,21 @@ public sealed class BattleMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_move_learned_at_a_level_up_is_drawn_on_the_fight_menu()
+    {
+        Zumlet lead = make(Pipkin, 4, ["Jab"]);
+        lead.addExp(124 - lead.getExp());   // one point short of level 5, where Hum Up is learned
+        setParty(lead);
+        long now = fixture.Input.Frame;
+        for (long f = 5; f < 4000; f += 7) fixture.Input.Press(Key.Z, now + f);
+        fixture.StartWild(make(Specklet, 3, ["Jab"], ot: "Nobody"));
+        fixture.RunUntil(() => !fixture.Screen.isOpen, 4000, "the battle to hand back");
+
+        Assert.Equal("Jab|Hum Up||", string.Join("|", lead.getMoveset()));
+        Assert.Equal(("Hum Up", "20/20"), (fixture.Screen.buttonMove[1].name.text, fixture.Screen.buttonMove[1].pp.text));
+    }
+
+    [Fact]
     public void The_main_menu_grid_moves_with_sounds_and_rows_of_tall_buttons_change_silently()
     {
         setParty(make(Knuckler, 50, ["Big Jab"]));
