@@ -1,4 +1,5 @@
 using Zumlets.Engine.Scenes;
+using Zumlets.Menus;
 
 namespace Zumlets.State;
 
@@ -15,14 +16,14 @@ public sealed class Scene : Component
     /// <summary>The registry of the current scene; one of an unloaded scene reads as absent (<see cref="Component.Alive"/>).</summary>
     public static Scene? main;
 
-    public OverlayScreen? Bag;
+    public BagHandler? Bag;
     public OverlayScreen? Battle;
     public OverlayScreen? Evolution;
     public OverlayScreen? Party;
-    public OverlayScreen? Pause;
+    public PauseHandler? Pause;
     public OverlayScreen? PC;
     public OverlayScreen? Settings;
-    public OverlayScreen? Summary;
+    public SummaryHandler? Summary;
     public OverlayScreen? Trainer;
     public OverlayScreen? Typing;
 
