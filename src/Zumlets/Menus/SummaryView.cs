@@ -97,7 +97,7 @@ internal sealed class SummaryView
     {
         screen.PlayCry(z);
         ZumletData? species = ZumletDatabase.getZumlet(z.getID());
-        Image(root, "SelectedCaughtBall").texture = Picture("PCSprites/summary" + z.getCaughtBall());
+        Image(root.ChildNamed("SelectedInfo") ?? root, "SelectedCaughtBall").texture = Picture("PCSprites/summary" + z.getCaughtBall());
         Text(root, "SelectedName").text = z.getName() ?? "";
         var gender = Text(root, "SelectedGender");
         BagHandler.SetGender(gender, z.getGender());
