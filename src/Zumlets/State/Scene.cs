@@ -19,12 +19,12 @@ public sealed class Scene : Component
     public BagHandler? Bag;
     public OverlayScreen? Battle;
     public OverlayScreen? Evolution;
-    public OverlayScreen? Party;
+    public PartyHandler? Party;
     public PauseHandler? Pause;
     public OverlayScreen? PC;
     public OverlayScreen? Settings;
     public SummaryHandler? Summary;
-    public OverlayScreen? Trainer;
+    public TrainerHandler? Trainer;
     public OverlayScreen? Typing;
 
     private static readonly string[] FieldNames = ["Bag", "Battle", "Evolution", "Party", "Pause", "PC", "Settings", "Summary", "Trainer", "Typing"];

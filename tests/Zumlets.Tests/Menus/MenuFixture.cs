@@ -24,6 +24,10 @@ internal sealed class MenuFixture : IDisposable
 
     public SummaryHandler Summary { get; }
 
+    public PartyHandler Party { get; }
+
+    public TrainerHandler Trainer { get; }
+
     public Scene Registry { get; }
 
     private readonly Opener opener;
@@ -41,11 +45,19 @@ internal sealed class MenuFixture : IDisposable
         SceneObject summaryObject = Services.Object("Summary");
         summaryObject.SetActive(false);
         Summary = summaryObject.AddComponent<SummaryHandler>();
+        SceneObject partyObject = Services.Object("Party");
+        partyObject.SetActive(false);
+        Party = partyObject.AddComponent<PartyHandler>();
+        SceneObject trainerObject = Services.Object("Trainer");
+        trainerObject.SetActive(false);
+        Trainer = trainerObject.AddComponent<TrainerHandler>();
         var registryObject = Services.Object("Registry");
         registryObject.SetActive(false);
         Registry = registryObject.AddComponent<Scene>();
         Registry.Bag = Bag;
         Registry.Summary = Summary;
+        Registry.Party = Party;
+        Registry.Trainer = Trainer;
         registryObject.SetActive(true);
         opener = Services.Object("Opener").AddComponent<Opener>();
         Services.Host.Step();
@@ -64,6 +76,9 @@ internal sealed class MenuFixture : IDisposable
 
     /// <summary>Starts a routine owned by the opener (its first step runs now).</summary>
     public Routine Start(IEnumerator body) => opener.StartRoutine(body)!;
+
+    /// <summary>Opens a screen by the message "control", as the pause menu does, and returns the opener's wait.</summary>
+    public Routine OpenByMessage(OverlayScreen screen) => Start(OverlayProtocol.OpenByMessage(screen));
 
     /// <summary>Opens the bag with <paramref name="control"/> and returns the opener's wait.</summary>
     public Routine OpenBag(IEnumerator control) => Start(OverlayProtocol.Open(opener, Bag, control));

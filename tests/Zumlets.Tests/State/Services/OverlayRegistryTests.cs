@@ -39,6 +39,8 @@ public sealed class OverlayRegistryTests : IDisposable
         "Bag" => "BagHandler",
         "Pause" => "PauseHandler",
         "Summary" => "SummaryHandler",
+        "Party" => "PartyHandler",
+        "Trainer" => "TrainerHandler",
         _ => "StandInOverlay",
     };
 
@@ -99,7 +101,7 @@ public sealed class OverlayRegistryTests : IDisposable
     public void The_message_control_starts_the_parameterless_routine_and_the_overlay_is_reusable()
     {
         services.Load("menus");
-        var party = (StandInOverlay)Scene.main!.Party!;
+        var party = (StandInOverlay)Scene.main!.Typing!;
         party.openFrames = 1;
         var opener = services.Object("Opener").AddComponent<Opener>();
 
