@@ -18,6 +18,8 @@ public sealed partial class BagHandler
     /// <summary>The scroll bar as drawn: its y (counted upward) and height.</summary>
     public (float y, float height) scrollBarPlace => (scrollBar.pixelInset.y, scrollBar.pixelInset.height);
 
+    private bool scrolling;
+
     private static readonly Color AbleColor = new(0f, 0.5f, 1f, 1f);
     private static readonly Color UnableColor = new(1f, 0.25f, 0f, 1f);
     private const float CursorIconDepth = 21.5f;
@@ -67,6 +69,8 @@ public sealed partial class BagHandler
                 continue;
             }
             row.root.SetActive(true);
+            // The rows just outside the window hold their entries for the scroll and are drawn only while it runs.
+            row.SetDrawn(scrolling || (j >= 1 && j <= 6));
             string name = currentItemList[index];
             ItemData? item = ItemDatabase.getItem(name);
             row.name.text = name;
@@ -210,6 +214,9 @@ public sealed partial class BagHandler
         Rect start = scrollBar.pixelInset;
         Vector3 home = itemList.localPosition;
         float sign = direction > 0 ? 1f : -1f;
+        scrolling = true;
+        rows.rows[0].SetDrawn(true);
+        rows.rows[7].SetDrawn(true);
         float t = 0f;
         while (true)
         {
@@ -220,6 +227,7 @@ public sealed partial class BagHandler
             yield return null;
         }
         itemList.localPosition = home;
+        scrolling = false;
         updateItemList();
         updateScrollBar();
     }

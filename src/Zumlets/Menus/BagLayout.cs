@@ -11,13 +11,14 @@ namespace Zumlets.Menus;
 /// </summary>
 internal static class BagLayout
 {
-    public const int RowTopY = 150;
+    public const int RowTopY = 168;
     public const int RowHeight = 19;
     public const int RowX = 130;
     public const int RowWidth = 200;
     public const int ScrollBarX = 334;
     public const int PartySlotTopY = 166;
-    public const int PartySlotHeight = 24;
+    public const int DescriptionTop = 40;
+    public const int PartySlotHeight = 22;
 
     private static readonly string[] PocketNames = ["", "Items", "Medicine", "Berries", "Machines", "Key Items"];
     private static readonly string[] ShopPocketNames = ["", "Buy", "Sell: all", "Sell: items", "Sell: medicine", "Sell: berries"];
@@ -32,7 +33,7 @@ internal static class BagLayout
         AddRows(MenuParts.Child(bag, "ItemList", 0.1f));
         MenuParts.Rectangle(bag, "ScrollTrack", new Rect(ScrollBarX, 63, 4, 78), "UI/scrollBar", 0.1f);
         MenuParts.Rectangle(bag, "ScrollBar", new Rect(ScrollBarX, 63, 4, 78), "UI/scrollBarHandle", 0.15f);
-        var description = MenuParts.Pair(bag, "ItemDescription", new Vector2(6, 40), shadowInside: true, 0.2f);
+        var description = MenuParts.Pair(bag, "ItemDescription", new Vector2(6, DescriptionTop), shadowInside: true, 0.2f);
         description.main!.fontSize = 14;
         for (int p = 1; p <= 5; p++)
         {
@@ -53,7 +54,7 @@ internal static class BagLayout
         {
             int y = PartySlotTopY - PartySlotHeight * i;
             SceneObject slot = MenuParts.Child(party, "Slot" + i, 0.01f * i);
-            MenuParts.Rectangle(slot, "Background", new Rect(2, y, 124, 22), "UI/partySlot", 0f);
+            MenuParts.Rectangle(slot, "Background", new Rect(2, y, 124, 21), "UI/partySlot", 0f);
             MenuParts.Rectangle(slot, "Icon", new Rect(2, y - 6, 32, 32), null, 0.02f);
             MenuParts.Pair(slot, "Name", new Vector2(34, y + 20), shadowInside: true, 0.03f);
             MenuParts.Pair(slot, "Gender", new Vector2(112, y + 20), shadowInside: true, 0.03f);

@@ -25,6 +25,12 @@ internal sealed class BagRow
         quantity = MenuParts.Find(row, "Quantity");
     }
 
+    /// <summary>Draws the row or keeps it in place undrawn.</summary>
+    public void SetDrawn(bool drawn)
+    {
+        foreach (var part in root.GetComponentsInChildren<RetainedDrawingComponent>(includeInactive: true)) part.enabled = drawn;
+    }
+
     /// <summary>The y of the row's background rectangle.</summary>
     public float y => background.pixelInset.y;
 }
