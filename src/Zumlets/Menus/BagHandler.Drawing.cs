@@ -20,6 +20,9 @@ public sealed partial class BagHandler
 
     private bool scrolling;
 
+    /// <summary>The width of a party slot's HP bar as drawn.</summary>
+    public float partyHpBarWidth(int slot) => party.slots[slot].hpBar.pixelInset.width;
+
     private static readonly Color AbleColor = new(0f, 0.5f, 1f, 1f);
     private static readonly Color UnableColor = new(1f, 0.25f, 0f, 1f);
     private const float CursorIconDepth = 21.5f;

@@ -134,6 +134,48 @@ public sealed class BagScreenTests : IDisposable
         Assert.Empty(menu.Bag.currentItemList);
     }
 
+    [Fact]
+    public void Back_in_the_quantity_box_leaves_money_and_bag_as_they_were()
+    {
+        menu.Save.playerMoney = 1000;
+        menu.OpenBag(menu.Bag.control(["Potion"]));
+        menu.Steps(2);
+        menu.Drive(() => menu.Bag.numbersShown, () => Key.Z, what: "the quantity box");
+        menu.Tap(Key.Up);
+        menu.Drive(() => !menu.Bag.numbersShown, () => Key.X, what: "backing out");
+        menu.Steps(40);
+        Assert.Equal((1000, 0, 0), (menu.Save.playerMoney, menu.Save.Bag.getQuantity("Potion"), menu.Bag.shopSelectedQuantity));
+    }
+
+    [Fact]
+    public void A_new_item_added_below_the_scroll_line_keeps_the_same_entry_under_the_cursor()
+    {
+        Stock(6);
+        menu.OpenBag(menu.Bag.control());
+        menu.Steps(2);
+        menu.Tap(Key.Right);
+        for (int i = 0; i < 4; i++) menu.Tap(Key.Down);
+        Assert.Equal((5, 0), (menu.Bag.currentPosition[2], menu.Bag.currentTopPosition[2]));
+        string under = menu.Bag.cursorItem!;
+        Assert.True(menu.Bag.addItem("Antidote", 1));
+        menu.Bag.updateScreen();
+        Assert.Equal((4, 1, under), (menu.Bag.currentPosition[2], menu.Bag.currentTopPosition[2], menu.Bag.cursorItem));
+    }
+
+    [Fact]
+    public void Removing_the_last_unit_drops_its_row_and_pulls_the_cursor_onto_an_entry()
+    {
+        Stock(3);
+        menu.OpenBag(menu.Bag.control());
+        menu.Steps(2);
+        menu.Tap(Key.Right);
+        menu.Tap(Key.Down);
+        menu.Tap(Key.Down);
+        Assert.True(menu.Bag.removeItem("Hyper Potion", 1));
+        Assert.Equal(["Potion", "Super Potion"], menu.Bag.currentItemList);
+        Assert.Equal("Super Potion", menu.Bag.cursorItem);
+    }
+
     /// <summary>On the entry under the cursor: Select, the quantity, Yes, the confirmations; done when money moved and the box closed.</summary>
     private void BuyOrSell(int quantity, Func<bool>? until = null)
     {

@@ -44,6 +44,7 @@ public sealed class ItemUseTests : IDisposable
         List<string> seen = Use(Item(item), member);
         Assert.Equal(said, seen[^1]);
         Assert.Equal(member.getHP(), member.getCurrentHP());
+        Assert.Equal(MenuRules.HpBarWidth, menu.Bag.partyHpBarWidth(0));
         Assert.Equal(used ? 1 : 2, menu.Save.Bag.getQuantity(item));
     }
 

@@ -80,6 +80,9 @@ internal sealed class MenuFixture : IDisposable
     /// <summary>Opens a screen by the message "control", as the pause menu does, and returns the opener's wait.</summary>
     public Routine OpenByMessage(OverlayScreen screen) => Start(OverlayProtocol.OpenByMessage(screen));
 
+    /// <summary>Opens <paramref name="screen"/> with one of its control routines, owned by the opener, and returns the wait.</summary>
+    public Routine Open(OverlayScreen screen, IEnumerator control) => Start(OverlayProtocol.Open(opener, screen, control));
+
     /// <summary>Opens the bag with <paramref name="control"/> and returns the opener's wait.</summary>
     public Routine OpenBag(IEnumerator control) => Start(OverlayProtocol.Open(opener, Bag, control));
 
