@@ -66,7 +66,7 @@ internal static class BagLayout
             MenuParts.Pair(standard, "Level", new Vector2(50, y + 10), shadowInside: true, 0.01f);
             MenuParts.Pair(slot, "TextDisplay", new Vector2(70, y + 10), shadowInside: true, 0.03f);
             MenuParts.Rectangle(slot, "Status", new Rect(100, y + 11, 18, 11), null, 0.04f);
-            MenuParts.Rectangle(slot, "Item", new Rect(24, y, 8, 8), "Items/Nugget", 0.04f);
+            MenuParts.Rectangle(slot, "Item", new Rect(24, y, 8, 8), "UI/heldItem", 0.04f);
         }
     }
 

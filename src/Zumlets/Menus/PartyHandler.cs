@@ -50,14 +50,14 @@ public sealed class PartyHandler : MenuScreen
         cancelHighlightTex ??= Load("UI/cancelHighlight");
         panelRound ??= Load("UI/panelRound");
         panelRect ??= Load("UI/panelRect");
-        panelRoundFaint ??= Load("UI/partyFaint");
-        panelRectFaint ??= Load("UI/partyFaint");
-        panelRoundSwap ??= Load("UI/panelRoundSwapSel");
-        panelRectSwap ??= Load("UI/panelRectSwapSel");
-        panelRoundSel ??= Load("UI/buttonZumletRoundSel");
-        panelRectSel ??= Load("UI/buttonZumletSel");
-        panelRoundFaintSel ??= Load("UI/buttonZumletRoundSel");
-        panelRectFaintSel ??= Load("UI/buttonZumletSel");
+        panelRoundFaint ??= Load("UI/panelRoundFaint");
+        panelRectFaint ??= Load("UI/panelRectFaint");
+        panelRoundSwap ??= Load("UI/panelRoundSwap");
+        panelRectSwap ??= Load("UI/panelRectSwap");
+        panelRoundSel ??= Load("UI/panelRoundSel");
+        panelRectSel ??= Load("UI/panelRectSel");
+        panelRoundFaintSel ??= Load("UI/panelRoundFaintSel");
+        panelRectFaintSel ??= Load("UI/panelRectFaintSel");
         panelRoundSwapSel ??= Load("UI/panelRoundSwapSel");
         panelRectSwapSel ??= Load("UI/panelRectSwapSel");
     }

@@ -19,6 +19,7 @@ internal static class PartyLayout
             {
                 var back = slot.AddComponent<ScreenRectangle>();
                 back.pixelInset = new Rect(x, y, 166, 42);
+                back.border = Engine.Rendering.PixelGui.BorderInsets.All(4);
             }
             MenuParts.Rectangle(slot, "SelectBall", new Rect(x + 2, y + 26, 12, 12), null, 0.01f);
             MenuParts.Rectangle(slot, "Icon", new Rect(x + 4, y + 4, 32, 32), null, 0.02f);
@@ -34,7 +35,7 @@ internal static class PartyLayout
             MenuParts.Find(slot, "Slash").text = "/";
             MenuParts.Pair(slot, "MaxHP", new Vector2(x + 130, y + 14), shadowInside: true, 0.03f);
             MenuParts.Rectangle(slot, "Status", new Rect(x + 40, y + 2, 18, 11), null, 0.03f);
-            MenuParts.Rectangle(slot, "Item", new Rect(x + 28, y + 4, 8, 8), "Items/Nugget", 0.04f);
+            MenuParts.Rectangle(slot, "Item", new Rect(x + 28, y + 4, 8, 8), "UI/heldItem", 0.04f);
         }
         MenuParts.Rectangle(party, "Cancel", new Rect(262, 50, 76, 20), "UI/cancel", 0.1f);
     }

@@ -11,18 +11,18 @@ internal static class PauseLayout
 {
     private static readonly (string name, float x, string picture)[] Icons =
     [
-        ("IconZumlog", 0.25f, "Items/Stardust"),
-        ("IconParty", 0.5f, "Items/Zum Ball"),
-        ("IconBag", 0.75f, "Items/Potion"),
-        ("IconTrainer", 0.25f, "Items/Nugget"),
-        ("IconSave", 0.5f, "Items/Moon Stone"),
-        ("IconSettings", 0.75f, "Items/Escape Rope"),
+        ("IconZumlog", 0.25f, "UI/pauseZumlog"),
+        ("IconParty", 0.5f, "UI/pauseParty"),
+        ("IconBag", 0.75f, "UI/pauseBag"),
+        ("IconTrainer", 0.25f, "UI/pauseTrainer"),
+        ("IconSave", 0.5f, "UI/pauseSave"),
+        ("IconSettings", 0.75f, "UI/pauseSettings"),
     ];
 
     public static void EnsureUnder(SceneObject pause)
     {
-        MenuParts.Rectangle(pause, "PauseTop", new Rect(0, 192, VirtualScreen.Width, 96), "UI/partySpace", 0f);
-        MenuParts.Rectangle(pause, "PauseBottom", new Rect(0, -96, VirtualScreen.Width, 96), "UI/partySpace", 0f);
+        MenuParts.Rectangle(pause, "PauseTop", new Rect(0, 192, VirtualScreen.Width, 96), "UI/pauseHalf", 0f);
+        MenuParts.Rectangle(pause, "PauseBottom", new Rect(0, -96, VirtualScreen.Width, 96), "UI/pauseHalf", 0f);
         MenuParts.Pair(pause, "SelectedText", new Vector2(150, 100), shadowInside: true, 0.5f);
         for (int i = 0; i < Icons.Length; i++)
         {
