@@ -50,25 +50,18 @@ public sealed partial class SummaryHandler : MenuScreen
 
     /// <summary>
     /// Runs the scene's summary screen in learning mode for the battle, the bag and the evolution screen: the
-    /// forgotten move (none when the player gave up) goes to <paramref name="result"/>. A stand-in screen reports its
-    /// preset answer.
+    /// forgotten move (none when the player gave up, or when the scene has no summary screen) goes to <paramref name="result"/>.
     /// </summary>
     public static IEnumerator ChooseMoveToForget(Component opener, Zumlet zumlet, string newMove, Action<string?> result)
     {
-        OverlayScreen? overlay = Scene.main?.Summary;
-        if (overlay is SummaryHandler summary && Alive(summary))
+        SummaryHandler? summary = Scene.main?.Summary;
+        if (summary == null || !Alive(summary))
         {
-            yield return OverlayProtocol.Open(opener, summary, summary.control(zumlet, newMove));
-            result(summary.replacedMove);
+            result(null);
+            yield break;
         }
-        else if (overlay is StandInOverlay standIn && Alive(standIn))
-        {
-            yield return OverlayProtocol.Open(opener, standIn, standIn.control((zumlet, newMove)));
-            int slot = zumlet.getMoveIndex(standIn.replacedMove);
-            if (slot >= 0) zumlet.replaceMove(slot, newMove);
-            result(slot >= 0 ? standIn.replacedMove : null);
-        }
-        else result(null);
+        yield return OverlayProtocol.Open(opener, summary, summary.control(zumlet, newMove));
+        result(summary.replacedMove);
     }
 
     /// <summary>Browsing form over a list (empty entries skipped), starting at <paramref name="currentPosition"/>.</summary>
