@@ -149,6 +149,4 @@ internal sealed class BagShopBoxes
     /// <summary>The frame picture of the player's chosen style for a box kind ("dialog" or "choice").</summary>
     public static Texture? Frame(string kind) =>
         ResourceStore.Current.LoadTexture("Frame/" + kind + Engine.Storage.Preferences.Current.GetInt(State.GamePreferences.FrameStyle, 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    public static readonly Color Neutral = Color.neutralPixelTint;
 }
