@@ -176,6 +176,17 @@ public sealed class BagScreenTests : IDisposable
         Assert.Equal("Super Potion", menu.Bag.cursorItem);
     }
 
+    [Fact]
+    public void Back_in_the_picker_closes_with_nothing_chosen()
+    {
+        menu.Save.Bag.addItem("Potion", 1);
+        Routine open = menu.OpenBag(menu.Bag.control(false, true));
+        menu.Steps(2);
+        menu.Drive(() => !open.IsRunning, () => Key.X, what: "backing out of the picker");
+        Assert.Equal("", menu.Bag.chosenItem);
+        Assert.Equal(1, menu.Save.Bag.getQuantity("Potion"));
+    }
+
     /// <summary>On the entry under the cursor: Select, the quantity, Yes, the confirmations; done when money moved and the box closed.</summary>
     private void BuyOrSell(int quantity, Func<bool>? until = null)
     {

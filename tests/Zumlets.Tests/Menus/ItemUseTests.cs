@@ -114,6 +114,18 @@ public sealed class ItemUseTests : IDisposable
     }
 
     [Fact]
+    public void The_level_item_on_a_fainted_member_also_gets_it_up()
+    {
+        Zumlet member = menu.Member(50, "Acorn Drop", "Adder Nip", "Ambush Bite", "Antenna Sense");
+        member.removeHP(member.getHP());
+        menu.Save.Bag.addItem(BagHandler.LevelItem, 1);
+        Use(Item(BagHandler.LevelItem), member);
+        Assert.Equal(51, member.getLevel());
+        Assert.Equal(Zumlet.Status.NONE, member.getStatus());
+        Assert.True(member.getCurrentHP() >= 1);
+    }
+
+    [Fact]
     public void Effort_items_raise_their_stat_until_the_cap()
     {
         Zumlet member = menu.Member(20, "Acorn Drop");
