@@ -62,7 +62,7 @@ public sealed class LoadedPictureTests : IDisposable
             ["npc"] = Zumlets.ContentGen.Art.People.Look.Overworld.Select(l => l.Name),
             ["fade"] = EffectsArt.Fades,
             ["particle"] = EffectsArt.Particles,
-            ["ui"] = UiArt.Names(),
+            ["ui"] = UiArt.Names().Concat(MenuArt.Names()),
             ["tile"] = Zumlets.ContentGen.Art.Tiles.TileArt.Ground,
             ["prop"] = Zumlets.ContentGen.Art.Tiles.PropArt.Names,
         };

@@ -1,4 +1,5 @@
 using Zumlets.Engine.Scenes;
+using Zumlets.Menus;
 
 namespace Zumlets.State;
 
@@ -15,15 +16,15 @@ public sealed class Scene : Component
     /// <summary>The registry of the current scene; one of an unloaded scene reads as absent (<see cref="Component.Alive"/>).</summary>
     public static Scene? main;
 
-    public OverlayScreen? Bag;
+    public BagHandler? Bag;
     public OverlayScreen? Battle;
     public OverlayScreen? Evolution;
-    public OverlayScreen? Party;
-    public OverlayScreen? Pause;
+    public PartyHandler? Party;
+    public PauseHandler? Pause;
     public OverlayScreen? PC;
     public OverlayScreen? Settings;
-    public OverlayScreen? Summary;
-    public OverlayScreen? Trainer;
+    public SummaryHandler? Summary;
+    public TrainerHandler? Trainer;
     public OverlayScreen? Typing;
 
     private static readonly string[] FieldNames = ["Bag", "Battle", "Evolution", "Party", "Pause", "PC", "Settings", "Summary", "Trainer", "Typing"];

@@ -22,6 +22,7 @@ public static class ArtGenerator
         Screens.PcArt.WriteAll(resources, tables);
         Screens.BattleArt.WriteAll(resources);
         Screens.UiArt.WriteAll(resources);
+        Screens.MenuArt.WriteAll(resources);
         Screens.EffectsArt.WriteAll(resources);
         People.PeopleArt.WriteAll(resources);
         Tiles.TileArt.WriteAll(resources);

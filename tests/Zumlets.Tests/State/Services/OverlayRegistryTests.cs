@@ -24,7 +24,7 @@ public sealed class OverlayRegistryTests : IDisposable
     private static string Objects(string prefix)
     {
         string overlays = string.Join(",\n", Names.Select(n => $$"""
-            { "name": "{{prefix}}{{n}}", "active": false, "components": [ { "type": "StandInOverlay" } ] }
+            { "name": "{{prefix}}{{n}}", "active": false, "components": [ { "type": "{{ScreenType(n)}}" } ] }
             """));
         string fields = string.Join(", ", Names.Select(n => $"\"{n}\": \"{prefix}Overlays/{prefix}{n}\""));
         return $$"""
@@ -33,10 +33,21 @@ public sealed class OverlayRegistryTests : IDisposable
             """;
     }
 
+    /// <summary>The registry's narrowed fields take their real screens; the others a stand-in.</summary>
+    private static string ScreenType(string name) => name switch
+    {
+        "Bag" => "BagHandler",
+        "Pause" => "PauseHandler",
+        "Summary" => "SummaryHandler",
+        "Party" => "PartyHandler",
+        "Trainer" => "TrainerHandler",
+        _ => "StandInOverlay",
+    };
+
     private static string Registry(string prefix, string _) => $$"""{ "objects": [ {{Objects(prefix)}} ] }""";
 
-    private List<StandInOverlay> Overlays(string prefix) =>
-        Names.Select(n => services.World.Find($"{prefix}Overlays/{prefix}{n}", includeInactive: true)!.GetComponent<StandInOverlay>()!).ToList();
+    private List<OverlayScreen> Overlays(string prefix) =>
+        Names.Select(n => services.World.Find($"{prefix}Overlays/{prefix}{n}", includeInactive: true)!.GetComponent<OverlayScreen>()!).ToList();
 
     [Fact]
     public void Every_overlay_wakes_and_is_hidden_after_the_first_frame()
@@ -90,7 +101,7 @@ public sealed class OverlayRegistryTests : IDisposable
     public void The_message_control_starts_the_parameterless_routine_and_the_overlay_is_reusable()
     {
         services.Load("menus");
-        var party = (StandInOverlay)Scene.main!.Party!;
+        var party = (StandInOverlay)Scene.main!.Typing!;
         party.openFrames = 1;
         var opener = services.Object("Opener").AddComponent<Opener>();
 
