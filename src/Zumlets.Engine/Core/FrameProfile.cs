@@ -13,7 +13,8 @@ public sealed class FrameProfile
 
     private readonly List<double> times = new();
     private readonly List<int> calls = new();
-    private readonly List<double> sorted = new();
+    private readonly List<double> sortedTimes = new();
+    private readonly List<int> sortedCalls = new();
     private int next;
 
     public FrameProfile(int capacity = int.MaxValue)
@@ -39,12 +40,19 @@ public sealed class FrameProfile
     public FrameFigures Figures()
     {
         if (times.Count == 0) return default;
-        sorted.Clear();
-        sorted.AddRange(times);
-        sorted.Sort();
-        double Rank(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
-        var orderedCalls = calls.Order().ToList();
-        return new FrameFigures(times.Count, Rank(0.5), Rank(0.95), sorted[^1],
-            orderedCalls[Math.Clamp((int)Math.Ceiling(0.5 * orderedCalls.Count) - 1, 0, orderedCalls.Count - 1)], orderedCalls[^1]);
+        Sort(times, sortedTimes);
+        Sort(calls, sortedCalls);
+        return new FrameFigures(times.Count, NearestRank(sortedTimes, 0.5), NearestRank(sortedTimes, 0.95), sortedTimes[^1],
+            NearestRank(sortedCalls, 0.5), sortedCalls[^1]);
     }
+
+    private static void Sort<T>(List<T> from, List<T> into)
+    {
+        into.Clear();
+        into.AddRange(from);
+        into.Sort();
+    }
+
+    private static T NearestRank<T>(List<T> sorted, double p) =>
+        sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
 }
