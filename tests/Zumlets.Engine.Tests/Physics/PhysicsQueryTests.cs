@@ -180,4 +180,17 @@ public class MapGroundDataTests
         if (problem.Length == 0) Assert.Empty(warnings);
         else Assert.Contains(warnings, w => w.StartsWith("Route_map: MapGroundCollider: ") && w.Contains(problem));
     }
+
+    [Fact]
+    public void NegativeNumbersInTheReportKeepAPlainMinusSignInEveryCulture() => InCulture.Run(InCulture.MarkedMinus, () =>
+    {
+        var ground = new SceneObject("Map", new World()).AddComponent<MapGroundCollider>();
+        (ground.width, ground.length, ground.heights) = (-1, 2, []);
+        ground.ramps = [new RampTile { column = -3, row = 0 }];
+        Assert.Equal(
+        [
+            "the grid is -1x2 tiles; it needs at least one tile each way",
+            "ramps[0] names tile (-3, 0), outside the grid",
+        ], ground.Problems());
+    });
 }

@@ -62,6 +62,10 @@ public class ClipFileTests : IDisposable
     }
 
     [Fact]
+    public void ARateTooLargeForASignedNumberIsReportedWithAPlainMinusSignInEveryCulture() => InCulture.Run(InCulture.MarkedMinus, () =>
+        OddWavFilesGiveNoClipAndAWarningNamingTheFile("rate 0xFFFFFFFF", ResourceTests.Wav(new byte[4], 1, -1, 16), "the sample rate -1 Hz is not usable"));
+
+    [Fact]
     public void AnOggVorbisFileDecodesWithItsLengthKnown()
     {
         File.Copy(Fixture("tone-stereo-22050.ogg"), folder.Full("Audio/tone.ogg"));
