@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zumlets.Engine.Physics;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Resources;
 using Zumlets.Engine.Scenes;
