@@ -64,16 +64,19 @@ public sealed class WorldReplayer : IDisposable
         Rlgl.DisableBackfaceCulling();
         lit.SetForSprites();
         IDrawableTexture? batch = null;
+        uint batchTexture = 0;
         for (int i = 0; i < list.sprites.Count; i++)
         {
             WorldSpriteDraw s = list.sprites[i];
             if (!ReferenceEquals(s.texture, batch))
             {
                 batch = s.texture;
+                batchTexture = TextureOf(s.texture).Id;
                 LastDrawCalls++;
             }
+            // Set for every quad all the same: a batch that runs full is drawn and restarts on the default texture.
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(TextureOf(s.texture).Id);
+            Rlgl.SetTexture(batchTexture);
             Rlgl.Begin(Quads);
             var (r, g, b, a) = s.color.ToBytes();
             Rlgl.Color4ub(r, g, b, a);

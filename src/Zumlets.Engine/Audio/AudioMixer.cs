@@ -17,6 +17,9 @@ public sealed class AudioMixer
     public const int OutputRate = 44100;
     public const int OutputChannels = 2;
 
+    /// <summary>The mixer of the running world.</summary>
+    public static AudioMixer Current => For(World.Current);
+
     /// <summary>Whether mixed samples are made and queued (the backend turns it on when a sound device is open).</summary>
     public bool OutputEnabled { get; set; }
 
@@ -40,9 +43,6 @@ public sealed class AudioMixer
 
     /// <summary>The mixer of <paramref name="world"/>, made on first use.</summary>
     public static AudioMixer For(World world) => ByWorld.GetValue(world, static _ => new AudioMixer());
-
-    /// <summary>The mixer of the running world.</summary>
-    public static AudioMixer Current => For(World.Current);
 
     /// <summary>Moves every playing source on by <paramref name="seconds"/> of real time (and mixes them when output is on).</summary>
     public void Advance(float seconds)

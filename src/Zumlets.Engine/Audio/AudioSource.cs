@@ -125,12 +125,8 @@ public sealed class AudioSource : Component
         if (paused) Play();
     }
 
-    /// <summary>Called by the mixer when the clip ran out without looping.</summary>
-    internal void Finish()
-    {
-        playing = paused = false;
-        position = 0;
-    }
+    /// <summary>Called by the mixer when the clip ran out without looping: as stopped, back at the start.</summary>
+    internal void Finish() => Stop();
 
     protected internal override void OnWake()
     {

@@ -7,11 +7,6 @@ namespace Zumlets.Engine.Core;
 /// </summary>
 public sealed class CurrentSlot<T> where T : class
 {
-    private readonly AsyncLocal<T?> local = new();
-    private readonly Func<T> makeDefault;
-
-    public CurrentSlot(Func<T> makeDefault) => this.makeDefault = makeDefault;
-
     public T Value
     {
         get => local.Value ?? (local.Value = makeDefault());
@@ -20,4 +15,9 @@ public sealed class CurrentSlot<T> where T : class
 
     /// <summary>The value if one was set or made in this flow, else null (no default is made).</summary>
     public T? ValueOrNull => local.Value;
+
+    private readonly AsyncLocal<T?> local = new();
+    private readonly Func<T> makeDefault;
+
+    public CurrentSlot(Func<T> makeDefault) => this.makeDefault = makeDefault;
 }

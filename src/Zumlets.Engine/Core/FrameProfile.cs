@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zumlets.Engine.Core;
 
 /// <summary>
@@ -15,7 +13,8 @@ public sealed class FrameProfile
 
     private readonly List<double> times = new();
     private readonly List<int> calls = new();
-    private readonly List<double> sorted = new();
+    private readonly List<double> sortedTimes = new();
+    private readonly List<int> sortedCalls = new();
     private int next;
 
     public FrameProfile(int capacity = int.MaxValue)
@@ -41,24 +40,19 @@ public sealed class FrameProfile
     public FrameFigures Figures()
     {
         if (times.Count == 0) return default;
-        sorted.Clear();
-        sorted.AddRange(times);
-        sorted.Sort();
-        double Rank(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
-        var orderedCalls = calls.Order().ToList();
-        return new FrameFigures(times.Count, Rank(0.5), Rank(0.95), sorted[^1],
-            orderedCalls[Math.Clamp((int)Math.Ceiling(0.5 * orderedCalls.Count) - 1, 0, orderedCalls.Count - 1)], orderedCalls[^1]);
+        Sort(times, sortedTimes);
+        Sort(calls, sortedCalls);
+        return new FrameFigures(times.Count, NearestRank(sortedTimes, 0.5), NearestRank(sortedTimes, 0.95), sortedTimes[^1],
+            NearestRank(sortedCalls, 0.5), sortedCalls[^1]);
     }
-}
 
-/// <summary>Frame time figures in seconds and draw calls per frame.</summary>
-public readonly record struct FrameFigures(int frames, double median, double percentile95, double max, int medianDrawCalls, int maxDrawCalls)
-{
-    /// <summary>One short line: "frame 1.82/2.40/3.10 ms (median/95%/max), 9 draw calls".</summary>
-    public string ShortLine() => string.Create(CultureInfo.InvariantCulture,
-        $"frame {median * 1000:0.00}/{percentile95 * 1000:0.00}/{max * 1000:0.00} ms, {medianDrawCalls} draws");
+    private static void Sort<T>(List<T> from, List<T> into)
+    {
+        into.Clear();
+        into.AddRange(from);
+        into.Sort();
+    }
 
-    /// <summary>The report a profiled run prints when it ends.</summary>
-    public string Report() => string.Create(CultureInfo.InvariantCulture,
-        $"Frame time over {frames} frames: median {median * 1000:0.000} ms, 95th percentile {percentile95 * 1000:0.000} ms, maximum {max * 1000:0.000} ms; draw calls per frame: median {medianDrawCalls}, maximum {maxDrawCalls}.");
+    private static T NearestRank<T>(List<T> sorted, double p) =>
+        sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
 }

@@ -68,12 +68,15 @@ public sealed class GameHost : IDisposable
     public WorldDrawList WorldFrame { get; } = new();
 
     /// <summary>The world's audio mixer.</summary>
-    public AudioMixer Audio => AudioMixer.For(World);
+    public AudioMixer Audio { get; }
 
     /// <summary>The preferences store this host brought, or else the one in use (<see cref="Preferences.Current"/>).</summary>
     public Preferences Preferences => preferences ?? Preferences.Current;
 
     private readonly Preferences? preferences;
+    // The world's animators and renderers, looked up once: the host's world never changes.
+    private readonly AnimatorSystem animators;
+    private readonly WorldRenderers worldRenderers;
     private bool disposed;
 
     public GameHost(HostOptions? options = null)
@@ -95,8 +98,11 @@ public sealed class GameHost : IDisposable
         DebugLine = new DebugLine();
         Render = Renderer.Context ?? new RenderContext();
         Render.world = World;
+        Audio = AudioMixer.For(World);
+        animators = AnimatorSystem.For(World);
+        worldRenderers = WorldRenderers.For(World);
         // Each scene starts from the default ambient colour: its lighting set by code does not carry over.
-        Scenes.Unloading += () => WorldRenderers.For(World).ResetForNewScene();
+        Scenes.Unloading += worldRenderers.ResetForNewScene;
         // The host's own context, held here: announcing each GUI owner costs no look-up of the current one.
         World.GuiOwnerChanged = owner => Render.gui.BeginOwner(owner);
         preferences = options.Preferences;
@@ -166,10 +172,10 @@ public sealed class GameHost : IDisposable
         World.RunFrames();
         World.Routines.RunDue();
         World.DelayedCalls.RunDue();
-        AnimatorSystem.For(World).Advance(Clock.deltaTime);
+        animators.Advance(Clock.deltaTime);
         World.Triggers.Deliver();
         World.RunLateFrames();
-        WorldRenderers.For(World).Record(WorldFrame);
+        worldRenderers.Record(WorldFrame);
         (Renderer as IWorldRenderBackend)?.SubmitWorld(WorldFrame);
         Renderer.BeginFrame();
         World.RunDraw();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumlets.Engine.Core;
 
 namespace Zumlets.Engine.Physics;
 
@@ -106,23 +107,26 @@ public sealed class MapGroundCollider : Collider
     public List<string> Problems()
     {
         var problems = new List<string>();
-        if (width < 1 || length < 1) problems.Add($"the grid is {width}x{length} tiles; it needs at least one tile each way");
+        if (width < 1 || length < 1) Add(problems, $"the grid is {width}x{length} tiles; it needs at least one tile each way");
         int count = Math.Max(0, width) * Math.Max(0, length);
         if (heights == null || heights.Length != count)
-            problems.Add($"{heights?.Length ?? 0} heights for {width}x{length} tiles (missing ones count as 0, extra ones are ignored)");
+            Add(problems, $"{heights?.Length ?? 0} heights for {width}x{length} tiles (missing ones count as 0, extra ones are ignored)");
         else
             for (int i = 0; i < heights.Length; i++)
-                if (!float.IsFinite(heights[i])) problems.Add($"heights[{i}] is not a number");
+                if (!float.IsFinite(heights[i])) Add(problems, $"heights[{i}] is not a number");
         for (int i = 0; i < (ramps?.Length ?? 0); i++)
         {
             RampTile? ramp = ramps![i];
-            if (ramp == null) problems.Add($"ramps[{i}] is empty");
-            else if (!InGrid(ramp.column, ramp.row)) problems.Add($"ramps[{i}] names tile ({ramp.column}, {ramp.row}), outside the grid");
-            else if (ramp.direction is < 0 or > 3) problems.Add($"ramps[{i}] has direction {ramp.direction}; directions are 0 to 3");
-            else if (!float.IsFinite(ramp.rise)) problems.Add($"ramps[{i}] has a rise that is not a number");
+            if (ramp == null) Add(problems, $"ramps[{i}] is empty");
+            else if (!InGrid(ramp.column, ramp.row)) Add(problems, $"ramps[{i}] names tile ({ramp.column}, {ramp.row}), outside the grid");
+            else if (ramp.direction is < 0 or > 3) Add(problems, $"ramps[{i}] has direction {ramp.direction}; directions are 0 to 3");
+            else if (!float.IsFinite(ramp.rise)) Add(problems, $"ramps[{i}] has a rise that is not a number");
         }
         return problems;
     }
+
+    // The numbers can be negative: written with the invariant culture, the log reads the same on every machine.
+    private static void Add(List<string> problems, ref InvariantText problem) => problems.Add(problem.ToStringAndClear());
 
     /// <summary>A grid whose data does not fit is reported once, naming the object; it still answers queries as documented.</summary>
     protected internal override void OnWake()

@@ -12,6 +12,9 @@ namespace Zumlets.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>The physics of the running world (<see cref="World.Current"/>).</summary>
+    public static PhysicsWorld Current => For(World.Current);
+
     /// <summary>The enabled colliders on active objects, in query order.</summary>
     public IReadOnlyList<Collider> colliders => Ordered();
 
@@ -32,9 +35,6 @@ public sealed class PhysicsWorld
 
     /// <summary>The physics of <paramref name="world"/>, made on first use (it then reports the world's triggers).</summary>
     public static PhysicsWorld For(World world) => ByWorld.GetValue(world, static w => new PhysicsWorld(w));
-
-    /// <summary>The physics of the running world (<see cref="World.Current"/>).</summary>
-    public static PhysicsWorld Current => For(World.Current);
 
     /// <summary>
     /// Every collider a ray going straight down from <paramref name="origin"/> meets within <paramref name="maxDistance"/>

@@ -15,8 +15,8 @@ public sealed class TriggerTracker : ITriggerSource
     private readonly PhysicsWorld physics;
     private List<(Collider trigger, Collider other)> previous = new();
     private List<(Collider trigger, Collider other)> current = new();
-    private readonly HashSet<(Collider, Collider)> previousSet = new();
-    private readonly HashSet<(Collider, Collider)> currentSet = new();
+    private HashSet<(Collider, Collider)> previousSet = new();
+    private HashSet<(Collider, Collider)> currentSet = new();
 
     internal TriggerTracker(PhysicsWorld physics) => this.physics = physics;
 
@@ -53,8 +53,8 @@ public sealed class TriggerTracker : ITriggerSource
             queue.Enter(pair.trigger.sceneObject, pair.other);
             queue.Enter(pair.other.sceneObject, pair.trigger);
         }
+        // This step's pairs become the previous ones; the old lists are cleared and refilled next step.
         (previous, current) = (current, previous);
-        previousSet.Clear();
-        previousSet.UnionWith(currentSet);
+        (previousSet, currentSet) = (currentSet, previousSet);
     }
 }

@@ -22,7 +22,8 @@ public sealed class FadeOverlay
 
     public Color color => raw.color;
 
-    public Material? material { get; private set; }
+    /// <summary>The cut-out material in use; none for a plain colour.</summary>
+    public Material? material => raw.material;
 
     private readonly UiRawImage raw;
     private readonly UiImage plain;
@@ -51,7 +52,6 @@ public sealed class FadeOverlay
         raw.texture = null;
         raw.material = null;
         raw.enabled = false;
-        material = null;
         plain.material = null;
         plain.enabled = true;
         plain.color = rgb with { a = coverage };
@@ -65,7 +65,6 @@ public sealed class FadeOverlay
         raw.enabled = true;
         raw.texture = cutoutShape;
         raw.material = cutoutMaterial;
-        material = cutoutMaterial;
         cutoutMaterial.SetFloat(Material.CutoffParameter, cutoff);
     }
 }

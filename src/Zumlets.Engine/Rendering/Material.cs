@@ -58,9 +58,3 @@ public sealed class Material
     /// <summary>What the draw list keeps: the material as it stands when the draw is recorded.</summary>
     public MaterialState Snapshot() => new(shader, GetFloat(CutoffParameter), color);
 }
-
-/// <summary>A material frozen at the moment of drawing; later changes to the material don't reach drawn frames.</summary>
-public readonly record struct MaterialState(string shader, float cutoff, Color color)
-{
-    public bool isCutout => shader == Material.CutoutShader;
-}

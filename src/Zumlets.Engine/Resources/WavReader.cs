@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Text;
 
 namespace Zumlets.Engine.Resources;
@@ -82,7 +83,7 @@ public static class WavReader
         }
         if (rate is < 1 or > 384000)
         {
-            error = $"the sample rate {rate} Hz is not usable";
+            error = string.Create(CultureInfo.InvariantCulture, $"the sample rate {rate} Hz is not usable");
             return null;
         }
         int bytesPerSample = bits / 8;

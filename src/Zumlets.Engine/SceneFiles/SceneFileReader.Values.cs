@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -91,7 +92,7 @@ public sealed partial class SceneFileReader
             value = make(v);
             return true;
         }
-        return cx.Expected(at, $"a whole number from {min} to {max}", e);
+        return cx.Expected(at, string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}"), e);
     }
 
     private static bool EnumValue(SceneFieldContext cx, JsonElement e, Type type, string at, out object? value)

@@ -3,34 +3,6 @@ using Zumlets.Engine.Rendering;
 
 namespace Zumlets.Engine.World3D;
 
-/// <summary>The camera a world frame is seen through, in world space (x right, y up, z away).</summary>
-public readonly record struct WorldCamera(Vector3 position, Quaternion rotation, float fieldOfView, float near, float far, Color clearColor)
-{
-    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
-
-    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
-
-    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
-}
-
-/// <summary>A point light: colour times intensity, fading to nothing at its range.</summary>
-public readonly record struct WorldLight(Vector3 position, Color color, float intensity, float range);
-
-/// <summary>One mesh drawn with the lit material: its world placement, picture and tint.</summary>
-public readonly record struct WorldMeshDraw(Mesh mesh, Matrix4x4 world, IDrawableTexture? texture, Vector2 textureOffset, Vector2 textureScale,
-    Color color, int sortingOrder, int sequence);
-
-/// <summary>
-/// One sprite quad, its corners in world space from the picture's top-left going clockwise as seen from its front,
-/// its picture region as texture coordinates (v = 0 at the top). Drawn with alpha-test: pixels under half cover vanish.
-/// </summary>
-public readonly record struct WorldSpriteDraw(IDrawableTexture texture, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft,
-    Vector4 uv, Color color, int sortingOrder, int sequence)
-{
-    /// <summary>The batch it joins: the recording position of the first sprite with its texture.</summary>
-    public int batch { get; init; }
-}
-
 /// <summary>
 /// One frame of the 3D world, recorded after the late updates and replayed into the virtual screen after its clear
 /// and before every 2D band, with a depth buffer: with no main camera the list is empty and no world is drawn.

@@ -13,6 +13,9 @@ public sealed class WorldRenderers
     /// <summary>The ambient colour every scene starts with.</summary>
     public static readonly Color DefaultAmbient = new(0.5f, 0.5f, 0.5f, 1f);
 
+    /// <summary>The renderers of the running world.</summary>
+    public static WorldRenderers Current => For(World.Current);
+
     /// <summary>The light that reaches everything, lights or not; set back to <see cref="DefaultAmbient"/> at each scene load.</summary>
     public Color ambientLight { get; set; } = DefaultAmbient;
 
@@ -29,9 +32,6 @@ public sealed class WorldRenderers
 
     /// <summary>The renderers of <paramref name="world"/>, made on first use.</summary>
     public static WorldRenderers For(World world) => ByWorld.GetValue(world, static _ => new WorldRenderers());
-
-    /// <summary>The renderers of the running world.</summary>
-    public static WorldRenderers Current => For(World.Current);
 
     /// <summary>Called as a scene's objects go: the next scene starts from the default ambient colour.</summary>
     public void ResetForNewScene() => ambientLight = DefaultAmbient;

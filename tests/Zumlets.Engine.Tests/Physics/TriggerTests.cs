@@ -90,11 +90,3 @@ public class TriggerTests : IDisposable
         Assert.Equal(["Patch enter Map", "Patch enter Player_Transparent"], Recorder.Lines);
     }
 }
-
-/// <summary>Records the trigger reports its object receives (registered for scene files).</summary>
-public sealed class TriggerLogForScenes : Component
-{
-    protected internal override void OnTriggerEnter(Component other) => Recorder.Add($"{sceneObject.name} enter {((Collider)other).name}");
-
-    protected internal override void OnTriggerLeave(Component other) => Recorder.Add($"{sceneObject.name} leave {((Collider)other).name}");
-}

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Rendering.Components;
-using Zumlets.Engine.Scenes;
 using Zumlets.Engine.Tests.Support;
 using static Zumlets.Engine.Tests.Support.DrawingHost;
 

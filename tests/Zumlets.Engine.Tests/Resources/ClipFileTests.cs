@@ -21,34 +21,6 @@ public class ClipFileTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    /// <summary>A PCM WAV of raw sample bytes (offsets: format 20, channels 22, rate 24, bits 34, data size 52).</summary>
-    private static byte[] Wav(byte[] data, int channels, int rate, int bits, int format = 1)
-    {
-        using var s = new MemoryStream();
-        using var w = new BinaryWriter(s);
-        w.Write("RIFF"u8);
-        w.Write(0);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)format);
-        w.Write((short)channels);
-        w.Write(rate);
-        w.Write(rate * channels * bits / 8);
-        w.Write((short)(channels * bits / 8));
-        w.Write((short)bits);
-        w.Write("LIST"u8);
-        w.Write(4);
-        w.Write(0);
-        w.Write("data"u8);
-        w.Write(data.Length);
-        w.Write(data);
-        w.Flush();
-        byte[] bytes = s.ToArray();
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), bytes.Length - 8);
-        return bytes;
-    }
-
     [Theory]
     // 8-bit samples are unsigned around 128.
     [InlineData(8, 1, 8000, new byte[] { 0, 128, 255, 64 }, new short[] { -32768, 0, 32512, -16384 })]
@@ -58,7 +30,7 @@ public class ClipFileTests : IDisposable
     [InlineData(16, 2, 22050, new byte[] { 1, 0, 2, 0, 3 }, new short[] { 1, 2 })]
     public void WavSamplesOfEveryWidthAndLayout(int bits, int channels, int rate, byte[] data, short[] expected)
     {
-        byte[] wav = Wav(data, channels, rate, bits);
+        byte[] wav = ResourceTests.Wav(data, channels, rate, bits);
         if (data.Length % 2 == 1) BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(52), data.Length + 3);
         folder.Write("Audio/a.wav", wav);
         AudioClip clip = store.LoadAudioClip("Audio/a")!;
@@ -70,12 +42,12 @@ public class ClipFileTests : IDisposable
     {
         { "empty file", [], "not a RIFF WAVE file" },
         { "a PNG under a sound's name", ResourceTests.PngHeader(2, 2), "not a RIFF WAVE file" },
-        { "float samples", Wav(new byte[8], 1, 8000, 32, format: 3), "only 8-bit and 16-bit PCM" },
-        { "24-bit samples", Wav(new byte[6], 1, 8000, 24), "only 8-bit and 16-bit PCM" },
-        { "six channels", Wav(new byte[12], 6, 8000, 16), "only mono and stereo" },
-        { "zero rate", Wav(new byte[4], 1, 0, 16), "sample rate 0 Hz" },
-        { "header only", Wav([], 1, 8000, 16)[..36], "no data chunk" },
-        { "format chunk cut", Wav([], 1, 8000, 16)[..24], "runs past the end" },
+        { "float samples", ResourceTests.Wav(new byte[8], 1, 8000, 32, format: 3), "only 8-bit and 16-bit PCM" },
+        { "24-bit samples", ResourceTests.Wav(new byte[6], 1, 8000, 24), "only 8-bit and 16-bit PCM" },
+        { "six channels", ResourceTests.Wav(new byte[12], 6, 8000, 16), "only mono and stereo" },
+        { "zero rate", ResourceTests.Wav(new byte[4], 1, 0, 16), "sample rate 0 Hz" },
+        { "header only", ResourceTests.Wav([], 1, 8000, 16)[..36], "no data chunk" },
+        { "format chunk cut", ResourceTests.Wav([], 1, 8000, 16)[..24], "runs past the end" },
     };
 
     [Theory]
@@ -88,6 +60,10 @@ public class ClipFileTests : IDisposable
         Assert.True(Ambient.Log.Contains("Audio/bad.wav"), string.Join("\n", Ambient.Log.Entries));
         Assert.True(Ambient.Log.Contains(reason), string.Join("\n", Ambient.Log.Entries));
     }
+
+    [Fact]
+    public void ARateTooLargeForASignedNumberIsReportedWithAPlainMinusSignInEveryCulture() => InCulture.Run(InCulture.MarkedMinus, () =>
+        OddWavFilesGiveNoClipAndAWarningNamingTheFile("rate 0xFFFFFFFF", ResourceTests.Wav(new byte[4], 1, -1, 16), "the sample rate -1 Hz is not usable"));
 
     [Fact]
     public void AnOggVorbisFileDecodesWithItsLengthKnown()

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Resources;
 using Zumlets.Engine.Tests.Support;
@@ -33,7 +34,14 @@ public class ResourceTests : IDisposable
     }
 
     /// <summary>A 16-bit PCM WAV with an extra chunk before the data.</summary>
-    public static byte[] Wav(short[] samples, int channels, int rate)
+    public static byte[] Wav(short[] samples, int channels, int rate) =>
+        Wav(MemoryMarshal.AsBytes(samples.AsSpan()).ToArray(), channels, rate, 16);
+
+    /// <summary>
+    /// A PCM WAV of raw sample bytes with an odd-sized, padded chunk before the data (offsets: format 20, channels 22,
+    /// rate 24, bits 34, data size 52).
+    /// </summary>
+    public static byte[] Wav(byte[] data, int channels, int rate, int bits, int format = 1)
     {
         using var s = new MemoryStream();
         using var w = new BinaryWriter(s);
@@ -42,18 +50,18 @@ public class ResourceTests : IDisposable
         w.Write("WAVE"u8);
         w.Write("fmt "u8);
         w.Write(16);
-        w.Write((short)1);
+        w.Write((short)format);
         w.Write((short)channels);
         w.Write(rate);
-        w.Write(rate * channels * 2);
-        w.Write((short)(channels * 2));
-        w.Write((short)16);
+        w.Write(rate * channels * bits / 8);
+        w.Write((short)(channels * bits / 8));
+        w.Write((short)bits);
         w.Write("LIST"u8);
         w.Write(3);
         w.Write(new byte[] { 1, 2, 3, 0 }); // odd size, padded
         w.Write("data"u8);
-        w.Write(samples.Length * 2);
-        foreach (var v in samples) w.Write(v);
+        w.Write(data.Length);
+        w.Write(data);
         w.Flush();
         byte[] bytes = s.ToArray();
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), bytes.Length - 8);

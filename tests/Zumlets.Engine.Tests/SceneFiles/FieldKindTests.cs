@@ -1,5 +1,4 @@
 using Zumlets.Engine.Rendering;
-using Zumlets.Engine.Scenes;
 using Zumlets.Engine.Tests.Resources;
 using Zumlets.Engine.Tests.Support;
 

@@ -179,4 +179,10 @@ public class PrefabTests : IDisposable
         Assert.Same(kept, SceneObject.Find("Kept"));
         Assert.True(kept!.IsAlive);
     }
+
+    [Fact]
+    public void ANumberRangeInTheMessageKeepsAPlainMinusSignInEveryCulture() => InCulture.Run(InCulture.MarkedMinus, () =>
+        ABadPlacementIsRejectedWithTheChainAndTheCurrentSceneStays(
+            """{ "kind": "sign", "overrides": { "FieldHolder.count": "many" } }""",
+            "bad.json: objects[0] (kind sign) > FieldHolder.count: expected a whole number from -2147483648 to 2147483647, found the string \"many\""));
 }

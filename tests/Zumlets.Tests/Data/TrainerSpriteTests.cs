@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Resources;
@@ -14,7 +13,6 @@ public sealed class TrainerSpriteTests : IDisposable
     public TrainerSpriteTests()
     {
         Ambient.Reset();
-        Directory.CreateDirectory(Path.Combine(folder, "NPCSprites"));
         WritePng("NPCSprites/Trainer.png");
         WritePng("NPCSprites/Trainer_f.png");
         WritePng("null.png");
@@ -72,15 +70,5 @@ public sealed class TrainerSpriteTests : IDisposable
         Assert.True(Ambient.Log.Contains("placeholder"));
     }
 
-    /// <summary>A PNG header of a 16 x 16 image: the store reads only the size.</summary>
-    private void WritePng(string relative)
-    {
-        byte[] bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8), 13);
-        "IHDR"u8.CopyTo(bytes.AsSpan(12));
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(20), 16);
-        File.WriteAllBytes(Path.Combine(folder, relative), bytes);
-    }
+    private void WritePng(string relative) => PngStub.Write(folder, relative);
 }

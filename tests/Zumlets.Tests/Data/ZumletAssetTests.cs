@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Resources;
@@ -142,17 +141,5 @@ public sealed class ZumletAssetTests : IDisposable
         Ambient.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Text.Contains("NOT Found", StringComparison.Ordinal))
             .Select(e => e.Text).ToArray();
 
-    /// <summary>A PNG header of a 16 x 16 image: the store reads only the size.</summary>
-    private void WritePng(string relative)
-    {
-        string path = Path.Combine(folder, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        byte[] bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8), 13);
-        "IHDR"u8.CopyTo(bytes.AsSpan(12));
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), 16);
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(20), 16);
-        File.WriteAllBytes(path, bytes);
-    }
+    private void WritePng(string relative) => PngStub.Write(folder, relative);
 }

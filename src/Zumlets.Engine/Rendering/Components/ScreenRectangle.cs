@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zumlets.Engine.Rendering.PixelGui;
 using Zumlets.Engine.Resources;
-using Zumlets.Engine.Scenes;
 
 namespace Zumlets.Engine.Rendering.Components;
 

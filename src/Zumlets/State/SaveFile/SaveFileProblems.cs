@@ -1,3 +1,5 @@
+using Zumlets.Engine.Core;
+
 namespace Zumlets.State.SaveFile;
 
 /// <summary>
@@ -37,20 +39,20 @@ internal sealed class SaveFileProblems
     public void Add(string field, string message) => entries.Add($"{field}: {message}");
 
     /// <inheritdoc cref="Add(string, string)"/>
-    public void Add(string field, ref InvariantMessage message) => Add(field, message.ToStringAndClear());
+    public void Add(string field, ref InvariantText message) => Add(field, message.ToStringAndClear());
 
     /// <summary>A game that could not be kept.</summary>
-    public void LostGame(string path, ref InvariantMessage message)
+    public void LostGame(string path, ref InvariantText message)
     {
         gamesLost++;
         Loss(path, message.ToStringAndClear(), GameCost);
     }
 
     /// <summary>A zumlet that could not be kept.</summary>
-    public void LostZumlet(string path, ref InvariantMessage message) => Loss(path, message.ToStringAndClear(), ZumletCost);
+    public void LostZumlet(string path, ref InvariantText message) => Loss(path, message.ToStringAndClear(), ZumletCost);
 
     /// <summary>A box of <paramref name="slots"/> slots whose zumlets could not be read; counted as full.</summary>
-    public void LostBox(string path, int slots, ref InvariantMessage message) => Loss(path, message.ToStringAndClear(), (long)slots * ZumletCost);
+    public void LostBox(string path, int slots, ref InvariantText message) => Loss(path, message.ToStringAndClear(), (long)slots * ZumletCost);
 
     /// <summary>
     /// A record kept with members missing from it: its values can no longer be trusted to be its own, so
