@@ -45,6 +45,23 @@ public sealed class BattleMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_trainer_battle_from_keys_ends_with_the_trainer_back_on_its_base_and_the_party_bars_gone()
+    {
+        setParty(make(Knuckler, 50, ["Big Jab"]));
+        long now = fixture.Input.Frame;
+        for (long f = 5; f < 6000; f += 7) fixture.Input.Press(Key.Z, now + f);
+        fixture.Screen.sceneObject.SetActive(true);
+        Battle.StartRoutine(Battle.control(trainer("Rival", make(Pipkin, 3, ["Jab"], ot: "Rival"), make(Pipkin, 4, ["Jab"], ot: "Rival"))));
+        fixture.RunUntil(() => !fixture.Screen.isOpen, 6000, "the trainer battle to hand back");
+
+        Assert.Equal(0, Battle.victor);
+        Assert.Contains(Battle.OpponentName + " wants to fight!", fixture.Transcript.texts);
+        Assert.Equal(0.3f * fixture.Screen.opponentBase!.size.X, fixture.Screen.trainerSprite1!.sceneObject.localPosition.X, 3);
+        Assert.Equal((0f, 0f), (fixture.Screen.playerPartyBar!.size.X, fixture.Screen.opponentPartyBar!.size.X));
+        Assert.Equal(171f + 100f, fixture.Screen.opponentBase.sceneObject.localPosition.X, 3);   // a trainer's base stops at x 100 from the centre
+    }
+
+    [Fact]
     public void The_main_menu_grid_moves_with_sounds_and_rows_of_tall_buttons_change_silently()
     {
         setParty(make(Knuckler, 50, ["Big Jab"]));
