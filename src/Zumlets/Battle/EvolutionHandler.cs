@@ -31,8 +31,8 @@ public sealed partial class EvolutionHandler : OverlayScreen
     public string selectButton = "Select";
     public string backButton = "Back";
 
-    /// <summary>Music, cries and jingles; silent until the game's sound service is set here.</summary>
-    public IBattleAudio audio = new RecordingBattleAudio(new BattleTranscript());
+    /// <summary>Music, cries and jingles.</summary>
+    public IBattleAudio audio = null!;
 
     public Zumlet? selectedZumlet;
     public string evolutionMethod = "";
@@ -44,6 +44,7 @@ public sealed partial class EvolutionHandler : OverlayScreen
 
     protected override void OnWake()
     {
+        audio ??= Display.SoundCueBattleAudio.current();
         dialog = GetComponent<DialogBoxHandlerNew>() ?? sceneObject.AddComponent<DialogBoxHandlerNew>();
         particles = GetComponent<GUIParticleHandler>() ?? sceneObject.AddComponent<GUIParticleHandler>();
         zumletSprite = sceneObject.ChildNamed("ZumletSprite")?.GetComponent<UiImage>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zumlets.Battle.Headless;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering.Components;
 using Zumlets.Engine.Resources;
@@ -41,7 +40,7 @@ public sealed partial class BattleScreen : OverlayScreen, IBattleView
     /// <summary>The axes as read at the start of this frame (only their sign matters).</summary>
     public float inputHorizontal, inputVertical;
 
-    /// <summary>The sound of the battle; silent until the game's sound service is set here.</summary>
+    /// <summary>The sound of the battle; when none is set, <see cref="SoundCueBattleAudio.current"/>.</summary>
     public IBattleAudio? audioPort;
 
     /// <summary>The game around the battle; fades through the screen fade, the other screens as stand-ins.</summary>
@@ -138,7 +137,7 @@ public sealed partial class BattleScreen : OverlayScreen, IBattleView
         {
             view = this,
             dialog = new CanvasBattleDialog(dialog),
-            audio = audioPort ?? new RecordingBattleAudio(new BattleTranscript()),
+            audio = audioPort ?? SoundCueBattleAudio.current(),
             commands = menus,
             world = worldPort ?? new SceneBattleWorld(this),
             input = new HostBattleInput(InputSystem.Current, Engine.Core.FrameClock.Current),

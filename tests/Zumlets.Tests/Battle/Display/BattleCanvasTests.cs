@@ -171,6 +171,26 @@ public sealed class BattleCanvasTests : IDisposable
         Assert.Equal(7, Screen.buttonItemList[2].root!.GetSiblingIndex());
     }
 
+    [Fact]
+    public void Party_slots_show_their_forms_bars_and_held_items_and_empty_slots_are_hidden()
+    {
+        Zumlet lead = make(Knuckler, 50, ["Big Jab"]);
+        lead.removeHP(lead.getHP() - 1);
+        Zumlet fainted = make(Pipkin, 5, ["Jab"], heldItem: "Potion");
+        fainted.removeHP(999);
+        setParty(lead, fainted);
+        Screen.zumPartyPosition = 1;
+        Screen.updateZumletSlotsDisplay();
+
+        PartySlot[] slots = Screen.buttonZumletSlot;
+        Assert.Equal(("buttonZumletRound", "buttonZumletFntSel"), (slots[0].image!.sprite!.name, slots[1].image!.sprite!.name));
+        Assert.Equal((0f, 0f), (slots[0].hpBar!.size.X, slots[1].hpBar!.size.X));   // 1 HP of many rounds down to nothing here
+        Assert.Equal((false, true), (slots[0].item!.enabled, slots[1].item!.enabled));
+        Assert.Equal(("1", "statusFAINTED"), (slots[0].currentHP.text, slots[1].status!.sprite!.name));
+        Assert.All(slots.Skip(2), s => Assert.False(s.root!.activeSelf));
+        Assert.Equal(2, Screen.zumletIconAnim[0].Length);
+    }
+
     [Theory]
     // filled slots, cursor, asked, back selectable, result
     [InlineData("0,1,3", 1, 2, true, 3)]      // empty ahead: the next filled one

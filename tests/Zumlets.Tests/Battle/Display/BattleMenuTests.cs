@@ -45,6 +45,23 @@ public sealed class BattleMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_trainer_battle_from_keys_ends_with_the_trainer_back_on_its_base_and_the_party_bars_gone()
+    {
+        setParty(make(Knuckler, 50, ["Big Jab"]));
+        long now = fixture.Input.Frame;
+        for (long f = 5; f < 6000; f += 7) fixture.Input.Press(Key.Z, now + f);
+        fixture.Screen.sceneObject.SetActive(true);
+        Battle.StartRoutine(Battle.control(trainer("Rival", make(Pipkin, 3, ["Jab"], ot: "Rival"), make(Pipkin, 4, ["Jab"], ot: "Rival"))));
+        fixture.RunUntil(() => !fixture.Screen.isOpen, 6000, "the trainer battle to hand back");
+
+        Assert.Equal(0, Battle.victor);
+        Assert.Contains(Battle.OpponentName + " wants to fight!", fixture.Transcript.texts);
+        Assert.Equal(0.3f * fixture.Screen.opponentBase!.size.X, fixture.Screen.trainerSprite1!.sceneObject.localPosition.X, 3);
+        Assert.Equal((0f, 0f), (fixture.Screen.playerPartyBar!.size.X, fixture.Screen.opponentPartyBar!.size.X));
+        Assert.Equal(171f + 100f, fixture.Screen.opponentBase.sceneObject.localPosition.X, 3);   // a trainer's base stops at x 100 from the centre
+    }
+
+    [Fact]
     public void The_main_menu_grid_moves_with_sounds_and_rows_of_tall_buttons_change_silently()
     {
         setParty(make(Knuckler, 50, ["Big Jab"]));
@@ -99,6 +116,55 @@ public sealed class BattleMenuTests : IDisposable
         fixture.Keys("Z");    // the return button
         Assert.Equal(0, fixture.Screen.currentTask);
         fixture.Keys("Z X");  // into the fight menu, and Back out again
+        Assert.Equal(0, fixture.Screen.currentTask);
+    }
+
+    [Theory]
+    // moves known, Apex reachable, start, key, where the cursor lands
+    [InlineData(4, false, 1, "Left", 3)]
+    [InlineData(4, true, 1, "Left", 0)]
+    [InlineData(4, true, 3, "Up", 0)]
+    [InlineData(4, false, 3, "Up", 1)]
+    [InlineData(4, false, 0, "Right", 1)]
+    [InlineData(4, false, 5, "Left", 4)]
+    [InlineData(4, false, 2, "Down", 5)]
+    [InlineData(3, false, 2, "Down", 4)]
+    [InlineData(2, false, 2, "Down", 3)]
+    [InlineData(3, false, 4, "Right", 2)]
+    [InlineData(2, false, 3, "Right", 1)]
+    [InlineData(4, false, 5, "Up", 2)]
+    [InlineData(4, false, 4, "Down", 4)]
+    public void The_fight_menu_cursor_follows_the_filled_slots(int moves, bool apex, int start, string key, int expected)
+    {
+        string[] names = ["Jab", "Quick Poke", "Keen Slash", "Wild Swing"];
+        setParty(make(Knuckler, 50, names.Take(moves).ToArray()));
+        fixture.Screen.canApexEvolve = apex;
+        fixture.StartWild(make(Pipkin, 3, ["Jab"]));
+        fixture.WaitForMenu(0);
+        fixture.Keys("Z");
+        fixture.Screen.updateSelectedMove(start);
+        fixture.Keys(key);
+        Assert.Equal(expected, Battle.movePosition);
+    }
+
+    [Theory]
+    [InlineData(5, "Down", 6)]   // the party panel reaches its Back button below the last row
+    [InlineData(6, "Up", 5)]
+    [InlineData(1, "Right", 2)]
+    [InlineData(2, "Up", 0)]
+    [InlineData(0, "Left", 0)]
+    public void The_party_panel_cursor_moves_over_its_grid(int start, string key, int expected)
+    {
+        setParty(make(Knuckler, 50, ["Big Jab"]), make(Pipkin, 5, ["Jab"]), make(Pipkin, 5, ["Jab"]),
+            make(Pipkin, 5, ["Jab"]), make(Pipkin, 5, ["Jab"]), make(Pipkin, 5, ["Jab"]));
+        fixture.StartWild(make(Pipkin, 3, ["Jab"]));
+        fixture.WaitForMenu(0);
+        fixture.Keys("Right Z");
+        Assert.Equal(3, fixture.Screen.currentTask);
+        fixture.Screen.updateSelectedZumletSlot(start);
+        fixture.Keys(key);
+        Assert.Equal(expected, Battle.zumPartyPosition);
+        fixture.Keys(expected == 6 ? "Z" : "X");
         Assert.Equal(0, fixture.Screen.currentTask);
     }
 

@@ -36,7 +36,9 @@ internal sealed class BattleScreenFixture : IDisposable
     {
         Services = new ServiceHost();
         copyPrefabs(ContentRoot.Combine("scenes", "prefabs"), Path.Combine(Services.Folder, "prefabs"));
-        // The tables switch the content root to test tables; the host keeps the shipped pictures it opened with.
+        // The tables switch the content root to test tables; the host keeps the shipped pictures it opened with,
+        // and the font is read first from the shipped root (it is read once per process and kept).
+        _ = Engine.Rendering.Text.FontLibrary.Default;
         Tables = new BattleFixture();
         Services.WriteScene("arena", """
             { "objects": [
