@@ -212,4 +212,37 @@ public sealed class EventRunnerTests : IDisposable
         Assert.Same(hiker.GetComponent<Trainer>(), scene.Battle.lastArgument);
         Assert.False(scene.Battle.isOpen);
     }
+
+    [Fact]
+    public void ShowsSoundsAndWalksGoThroughTheirServices()
+    {
+        var lantern = new SceneObject("Lantern", scene.Services.World);
+        lantern.SetActive(false);
+        var chime = new Engine.Resources.AudioClip("chime", new short[441], 1, 44100);
+        var walker = new RecordingWalker();
+        CustomEventTree tree = Tree(
+            Record(CustomEventType.SetActive, r => (r.object0, r.bool0) = (lantern, true)),
+            Record(CustomEventType.Sound, r => r.sound = chime),
+            Record(CustomEventType.Walk, r => (r.object0, r.int0) = (scene.Elder.sceneObject, 2)),
+            SetVariable("afterWalk", 1));
+        scene.Talk(Key.Z, tree);
+        Assert.True(lantern.activeSelf);
+        Assert.Contains(scene.Services.Sounds.Played, p => p.clip == "chime");
+        Assert.Equal(1f, scene.Save.getCVariable("afterWalk"));   // no walk runner: skipped with a log line
+
+        EventSeams.walker = walker;
+        scene.Talk(Key.Z, tree);
+        Assert.Equal([2], walker.Steps);
+    }
+
+    private sealed class RecordingWalker : IEventWalker
+    {
+        public List<int> Steps { get; } = new();
+
+        public System.Collections.IEnumerator Walk(CustomEvent script, CustomEventDetails record)
+        {
+            Steps.Add(record.int0);
+            yield return null;
+        }
+    }
 }

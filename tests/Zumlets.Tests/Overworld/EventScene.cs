@@ -84,5 +84,10 @@ internal sealed class EventScene : IDisposable
 
     private StandInOverlay Overlay(string name) => Services.World.Find("Overlays/" + name, includeInactive: true)!.GetComponent<StandInOverlay>()!;
 
-    public void Dispose() => Services.Dispose();
+    public void Dispose()
+    {
+        Services.Dispose();
+        EventSeams.walker = null;
+        EventSeams.music = null;
+    }
 }

@@ -66,16 +66,22 @@ public class FlyCameraTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.9999f, $"expected a yaw of {yawDegrees}, found {SceneObject.ToEulerDegrees(actual)}");
     }
 
+    private const string Flyover = """
+        { "objects": [
+          { "name": "Cam" },
+          { "name": "A", "position": [0, 0, 0] },
+          { "name": "B", "position": [4, 0, 0] },
+          { "name": "Flight", "components": [ { "type": "flycameraDebug", "fields": { "target": "Cam", "speed": SPEED, "nodes": ["A", "B"] } } ] }
+        ] }
+        """;
+
     [Fact]
-    public void TheSceneCheckRefusesAZeroSpeed()
+    public void AScenePlacesAFlightAndTheSceneCheckRefusesAZeroSpeed()
     {
-        IReadOnlyList<string> problems = fx.Problems("flyover", """
-            { "objects": [
-              { "name": "Cam" },
-              { "name": "A", "position": [0, 0, 0] },
-              { "name": "Flight", "components": [ { "type": "flycameraDebug", "fields": { "target": "Cam", "speed": 0, "nodes": ["A"] } } ] }
-            ] }
-            """);
-        Assert.Equal(["flyover.json: objects[2].components[0].fields.speed: the fly camera's speed must be above 0 (world units per second)"], problems);
+        Assert.Equal(["flyover.json: objects[3].components[0].fields.speed: the fly camera's speed must be above 0 (world units per second)"],
+            fx.Problems("flyover", Flyover.Replace("SPEED", "0")));
+        Assert.Empty(fx.Problems("flyover", Flyover.Replace("SPEED", "8")));
+        fx.Step(40);
+        Assert.True(Vector3.Distance(new Vector3(4, 0, 0), fx.World.Find("Cam")!.position) < 0.01f);
     }
 }
