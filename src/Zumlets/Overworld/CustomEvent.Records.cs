@@ -21,8 +21,7 @@ public partial class CustomEvent
                 yield return Wait.Seconds(record.float0);
                 break;
             case CustomEventType.Walk:
-                if (EventSeams.walker is { } walker) yield return walker.Walk(this, record);
-                else sceneObject.world.Log.Warning($"{this}: no walk runner; the walk of {record.object0?.name ?? "nothing"} is skipped.");
+                yield return (EventSeams.walker ?? EventWalk.Default).Walk(this, record);
                 break;
             case CustomEventType.TurnTo:
                 TurnTo(record);

@@ -59,22 +59,34 @@ public sealed class EventRunnerTests : IDisposable
         scene.Elder.interactEventTrees = [Tree(Record(CustomEventType.Wait, r => r.float0 = 0.5f))];
         scene.Elder.StartRoutine(scene.Elder.interact());
         PlayerMovement player = PlayerMovement.player!;
-        Assert.Same(scene.Elder, player.busyWith);
+        Assert.True(ScriptLock.IsHeldBy(scene.Elder));
         Assert.True(scene.Person.busy);
         scene.Services.Host.StepFrames(31);
-        Assert.Null(player.busyWith);
+        Assert.True(ScriptLock.IsFree);
         Assert.False(scene.Person.busy);
         scene.Services.Host.StepFrames(7);
         Assert.False(player.inputPaused);
     }
 
+    [Theory]
+    [InlineData("interact", 1f)]
+    [InlineData("bump", 2f)]
+    public void TalkingRunsTheInteractTreesAndWalkingIntoItTheBumpTrees(string message, float which)
+    {
+        scene.Elder.interactEventTrees = [Tree(SetVariable("which", 1))];
+        scene.Elder.bumpEventTrees = [Tree(SetVariable("which", 2))];
+        scene.Elder.sceneObject.SendMessage(message);
+        Assert.Equal(which, scene.Save.getCVariable("which"));
+        Assert.True(ScriptLock.IsFree);
+    }
+
     [Fact]
     public void AScriptDoesNotStartUnderSomeoneElsesLock()
     {
-        PlayerMovement.player!.busyWith = scene.Box;
+        Assert.True(ScriptLock.Take(scene.Box));
         scene.Talk(Key.Z, Tree(SetVariable("ran", 1)));
         Assert.Equal(0f, scene.Save.getCVariable("ran"));
-        Assert.Same(scene.Box, PlayerMovement.player.busyWith);
+        Assert.True(ScriptLock.IsHeldBy(scene.Box));
     }
 
     [Fact]
@@ -126,7 +138,7 @@ public sealed class EventRunnerTests : IDisposable
         Assert.Equal(1f, scene.Save.getCVariable("afterHide"));
         Assert.False(elder.activeSelf);
         Assert.True(player.activeSelf);
-        Assert.Null(PlayerMovement.player.busyWith);
+        Assert.True(ScriptLock.IsFree);
 
         NonResettingHandler.saveDataToGlobal();
         scene.Services.Load("hamlet");
@@ -192,7 +204,7 @@ public sealed class EventRunnerTests : IDisposable
 
         scene.Talk(Key.Z, Tree(Gift(fullTree: 0), SetVariable("given", 1)), Tree(SetVariable("full", 2)));
         Assert.Equal((1f, 0f), (scene.Save.getCVariable("full"), scene.Save.getCVariable("given")));
-        Assert.Null(PlayerMovement.player!.busyWith);
+        Assert.True(ScriptLock.IsFree);
         Assert.Equal(0, scene.Save.PC.getBoxLength(1));
     }
 
