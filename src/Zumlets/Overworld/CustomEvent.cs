@@ -63,7 +63,8 @@ public partial class CustomEvent : Component, ISceneDataCheck
     /// <summary>Runs <paramref name="treesArray"/> from tree 0, record 0, under the busy lock.</summary>
     public IEnumerator runEventTrees(CustomEventTree[] treesArray)
     {
-        if (treesArray == null || treesArray.Length == 0) yield break;
+        // A second talk or bump while this object's script runs would share its tree and record indices.
+        if (treesArray == null || treesArray.Length == 0 || running) yield break;
         eventTreeIndex = 0;
         if (!ScriptLock.Take(this))
         {
@@ -74,17 +75,24 @@ public partial class CustomEvent : Component, ISceneDataCheck
         stopped = false;
         setThisNPCHandlerBusy(true);
         currentEventIndex = 0;
-        while (!stopped && currentEventIndex < (treesArray[eventTreeIndex].events?.Length ?? 0))
+        while (!stopped && currentEventIndex < (treesArray[eventTreeIndex]?.events?.Length ?? 0))
         {
-            CustomEventDetails record = treesArray[eventTreeIndex].events[currentEventIndex];
-            if (record.runSimultaneously) StartRoutine(runEvent(treesArray, currentEventIndex));
-            else yield return runEvent(treesArray, currentEventIndex);
+            // An empty record (the scene check reports it) is passed over.
+            if (treesArray[eventTreeIndex].events[currentEventIndex] is { } record)
+            {
+                if (record.runSimultaneously) StartRoutine(runEvent(treesArray, currentEventIndex));
+                else yield return runEvent(treesArray, currentEventIndex);
+            }
             currentEventIndex++;
         }
-        setThisNPCHandlerBusy(false);
-        ScriptLock.Release(this);
-        running = false;
+        EndRun();
         if (deactivateOnFinish) sceneObject.SetActive(false);
+    }
+
+    /// <summary>A run cut short (its object hidden or destroyed by something else) still gives the lock and the person back.</summary>
+    protected override void OnDisabled()
+    {
+        if (running) EndRun();
     }
 
     /// <summary>Goes on with record 0 of tree <paramref name="index"/>.</summary>
@@ -114,6 +122,13 @@ public partial class CustomEvent : Component, ISceneDataCheck
     private void JumpByRule(int target, CustomEventTree[] trees)
     {
         if (EventJump.Jumps(target, eventTreeIndex, trees.Length)) JumpToTree(target);
+    }
+
+    private void EndRun()
+    {
+        running = false;
+        setThisNPCHandlerBusy(false);
+        ScriptLock.Release(this);
     }
 
     /// <summary>Waits for Select or Back pressed in a frame (from the next frame on).</summary>

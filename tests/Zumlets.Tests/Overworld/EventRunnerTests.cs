@@ -90,6 +90,29 @@ public sealed class EventRunnerTests : IDisposable
     }
 
     [Fact]
+    public void ABumpDuringATalkDoesNotStartASecondRun()
+    {
+        scene.Elder.interactEventTrees = [Tree(Record(CustomEventType.Wait, r => r.float0 = 0.2f), SetVariable("talks", 1))];
+        scene.Elder.bumpEventTrees = [Tree(SetVariable("bumps", 1))];
+        scene.Elder.sceneObject.SendMessage("interact");
+        scene.Elder.sceneObject.SendMessage("bump");
+        scene.Services.Host.StepFrames(20);
+        Assert.Equal((1f, 0f), (scene.Save.getCVariable("talks"), scene.Save.getCVariable("bumps")));
+        Assert.True(ScriptLock.IsFree);
+    }
+
+    [Fact]
+    public void ARunCutShortByHidingItsGroupStillGivesTheLockBack()
+    {
+        SceneObject events = scene.Services.World.Find("Flags/Events")!;
+        scene.Talk(Key.Z, Tree(Record(CustomEventType.SetActive, r => r.object0 = events), SetVariable("after", 1)));
+        Assert.False(scene.Elder.sceneObject.activeInHierarchy);
+        Assert.Equal(0f, scene.Save.getCVariable("after"));
+        Assert.True(ScriptLock.IsFree);
+        Assert.False(scene.Person.busy);
+    }
+
+    [Fact]
     public void ARecordRunAlongsideStartsTheNextInTheSameFrame()
     {
         scene.Elder.interactEventTrees = [Tree(Record(CustomEventType.Wait, r => (r.float0, r.runSimultaneously) = (5f, true)), SetVariable("ran", 1))];
