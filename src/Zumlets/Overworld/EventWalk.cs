@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using Zumlets.Engine.Routines;
@@ -37,7 +38,7 @@ public sealed class EventWalk : IEventWalker
             {
                 if (tries == RetryLimit)
                 {
-                    script.sceneObject.world.Log.Warning($"{script}: {record.object0.name} stayed blocked for {RetryLimit * RetrySeconds:0.#} s; the walk ends after {i} of {record.int0} steps.");
+                    script.sceneObject.world.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{script}: {record.object0.name} stayed blocked for {RetryLimit * RetrySeconds:0.#} s; the walk ends after {i} of {record.int0} steps."));
                     body.Stand();
                     yield break;
                 }

@@ -36,8 +36,9 @@ public class SpriteAnimation : Component
                 frame = frame + 1 >= spriteSheet.Length ? 0 : frame + 1;
                 if (sprite != null) sprite.sprite = spriteSheet[frame];
             }
-            // An FPS of 0 or less holds the frame; the wait still ends, so a later FPS takes over.
-            yield return Wait.Seconds(float.IsFinite(secPerFrame) ? secPerFrame : 1f);
+            // An FPS of 0 or less holds the frame until a positive one is set.
+            if (float.IsFinite(secPerFrame)) yield return Wait.Seconds(secPerFrame);
+            else yield return Wait.Until(() => FPS > 0f);
         }
     }
 }

@@ -74,7 +74,9 @@ public class TextureTileAnimation : Component
             }
             var offset = new Vector2(xScale * x, yScale * (yTiles - y - 1));
             foreach (var material in Chosen()) material.mainTextureOffset = offset;
-            yield return Wait.Seconds(float.IsFinite(secPerFrame) ? secPerFrame : 1f);
+            // An FPS of 0 or less holds the frame until a positive one is set.
+            if (float.IsFinite(secPerFrame)) yield return Wait.Seconds(secPerFrame);
+            else yield return Wait.Until(() => FPS > 0f);
         }
     }
 

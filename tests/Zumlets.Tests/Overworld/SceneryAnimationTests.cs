@@ -61,6 +61,21 @@ public class SceneryAnimationTests : IDisposable
     }
 
     [Fact]
+    public void AnFpsOfZeroHoldsTheFrameUntilAPositiveOneIsSet()
+    {
+        var sheet = new Texture("flag", 48, 16, "flag.png");
+        var o = new SceneObject("Flag", fx.World);
+        SpriteRenderer renderer = o.AddComponent<SpriteRenderer>();
+        SpriteAnimation anim = o.AddComponent<SpriteAnimation>();
+        (anim.spriteSheet, anim.FPS) = ([Frame(sheet, 0), Frame(sheet, 1), Frame(sheet, 2)], 0f);
+        fx.Step(120);
+        Assert.Equal("f2", renderer.sprite?.name);   // frame 1, then frame 2 after the one-frame first wait, then held
+        anim.FPS = 60f;
+        fx.Step();
+        Assert.Equal("f0", renderer.sprite?.name);
+    }
+
+    [Fact]
     public void AnAtlasOfFourTilesAcrossStepsItsOffsetAlongTheRow()
     {
         MeshRenderer mesh = Mesh("Water", 64, 16, Vector3.Zero, Vector3.One);
