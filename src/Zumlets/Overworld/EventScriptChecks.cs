@@ -32,7 +32,9 @@ public static class EventScriptChecks
         switch (record.eventType)
         {
             case CustomEventType.ReceiveItem:
-                if (ItemDatabase.getItem(record.string0) == null) problems.Error(at + ".string0", $"the gift names the item \"{record.string0}\", which the item table does not hold");
+                ItemData? item = ItemDatabase.getItem(record.string0);
+                if (item == null) problems.Error(at + ".string0", $"the gift names the item \"{record.string0}\", which the item table does not hold");
+                else if (record.bool0 && item.getTMNo() <= 0) problems.Error(at + ".bool0", $"the gift is marked as a machine, but \"{item.getName()}\" has no machine number");
                 if (record.int0 < 1) problems.Error(at + ".int0", "a gift of items gives at least 1");
                 break;
             case CustomEventType.ReceiveZumlet:

@@ -219,6 +219,23 @@ public sealed class EventRunnerTests : IDisposable
     }
 
     [Fact]
+    public void AGiftKeepsTheGeneratedMovesItDoesNotReplaceAndItsShineItemAbilityAndGender()
+    {
+        scene.Talk(Key.X, Tree(Gift(more: r =>
+        {
+            r.bool0 = true;
+            r.ints = [4, 8, 1, 0, 1];
+            r.strings = ["Sprig", "", "Zum Ball", "Nugget", "", "Frost Nip", "", "Waterlog"];
+        })), Tree());
+        Zumlet given = scene.Save.PC.boxes[0][0]!;
+        string?[] generated = ZumletDatabase.getZumlet(4)!.GenerateMoveset(8);
+        Assert.Equal(new[] { generated[0], "Frost Nip", generated[2], "Waterlog" }, given.getMoveset().AsEnumerable());
+        Assert.Equal((true, "Nugget", 1, Zumlet.Gender.FEMALE), (given.getIsShiny(), given.getHeldItem(), given.getAbility(), given.getGender()));
+        Assert.NotNull(NatureDatabase.getNature(given.getNature()));   // drawn: 0 asks for a random nature
+        Assert.Equal("Rook", given.getOT());
+    }
+
+    [Fact]
     public void AFullPartyGoesToItsTreeAndWithoutOneTheScriptEndsThereWithTheGiftLeft()
     {
         for (int i = 0; i < PC.PartySize; i++) scene.Save.PC.addZumlet(Member());

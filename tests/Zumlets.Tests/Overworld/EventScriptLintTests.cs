@@ -39,6 +39,8 @@ public class EventScriptLintTests : IDisposable
         { Gift.Replace("\"int0\": 1", "\"int0\": 0"), [$"{At}.int0: a gift needs a tree to go to when the party is full: another tree of the 2, found 0"] },
         { Gift.Replace("\"int0\": 1", "\"int0\": 2"), [$"{At}.int0: a gift needs a tree to go to when the party is full: another tree of the 2, found 2"] },
         { """{ "eventType": "ReceiveItem", "string0": "Potoin", "int0": 1 }""", [$"{At}.string0: the gift names the item \"Potoin\", which the item table does not hold"] },
+        { """{ "eventType": "ReceiveItem", "string0": "Earthquake", "int0": 1, "bool0": true }""", [] },
+        { """{ "eventType": "ReceiveItem", "string0": "Nugget", "int0": 1, "bool0": true }""", [$"{At}.bool0: the gift is marked as a machine, but \"Nugget\" has no machine number"] },
         { """{ "eventType": "TrainerBattle", "object0": "Rock" }""", [$"{At}.object0: the object \"Rock\" has no Trainer"] },
         { """{ "eventType": "TrainerBattle" }""", [$"{At}.object0: a trainer battle needs the trainer's object"] },
         {
