@@ -23,14 +23,15 @@ internal sealed class ClockedHost : IDisposable
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("zumlets-overworld-").FullName;
 
-    public ClockedHost(int hour = 12, int minute = 0, ulong seed = 5)
+    /// <param name="shippedScenes">Load the game's own scenes instead of those written into <see cref="Folder"/>.</param>
+    public ClockedHost(int hour = 12, int minute = 0, ulong seed = 5, bool shippedScenes = false)
     {
         Clock = new FixedClock(new DateTime(2026, 6, 1, hour, minute, 0, DateTimeKind.Local));
         Ambient.Reset(new SeededRandom(seed), Clock);
         ClearSingletons();
         Host = GameHost.CreateHeadless(Input, o =>
         {
-            o.ScenesFolder = Folder;
+            if (!shippedScenes) o.ScenesFolder = Folder;
             o.ComponentAssemblies.Add(typeof(CustomEvent).Assembly);
         });
     }
