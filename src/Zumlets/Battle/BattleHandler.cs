@@ -42,6 +42,9 @@ public partial class BattleHandler : Component
     /// <summary>The opposing trainer's display name (the plain class name in a wild battle).</summary>
     public string OpponentName => opponentName;
 
+    /// <summary>The opposing trainer of a trainer battle (the plain wrapper of a wild zumlet otherwise).</summary>
+    public Trainer? OpponentTrainer => opponent;
+
     /// <summary>The battle goes on (false after an escape, a capture, or from the victory or defeat on).</summary>
     public bool IsRunning => running;
 

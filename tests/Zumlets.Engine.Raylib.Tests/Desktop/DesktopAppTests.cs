@@ -79,6 +79,33 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(0, app.ExitCode);
     }
 
+    [DisplayFact]
+    public void The_battle_key_script_plays_a_wild_battle_and_an_evolution_in_the_window()
+    {
+        string script = Path.Combine(root, "battle.input");
+        File.Copy(SmokeScript("battle.input"), script);
+        using var app = Start("--frames", "3700", "--input", script);
+        Task<string> output = app.StandardOutput.ReadToEndAsync();
+        string errors = app.StandardError.ReadToEnd();
+        Assert.True(app.WaitForExit(300_000));
+        output.Wait();
+
+        Assert.Equal(0, app.ExitCode);
+        string log = errors + output.Result;
+        Assert.Contains("Battle: foe chose", log);
+        Assert.Matches(@"Evolution: .+ evolved into species \d{3}", log);
+    }
+
+    private static string SmokeScript(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "tests", "smoke", name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("tests/smoke/" + name);
+    }
+
     private static void CopyTree(string from, string to)
     {
         Directory.CreateDirectory(to);

@@ -85,6 +85,9 @@ internal sealed class ServiceHost : IDisposable
         ScreenFade.main = null;
         NonResettingHandler.currentActive = null;
         PlayerMovement.player = null;
+        BgmHandler.main = null;
+        SfxHandler.sfxHandler = null;
+        AudioHandler.bgmHandler = null;
     }
 }
 
