@@ -29,9 +29,9 @@ public partial class CustomEvent
         if (trainer.battleBGM != null)
         {
             sceneObject.world.Log.Log(trainer.battleBGM.name);
-            EventSeams.music?.PlayOverlay(trainer.battleBGM, trainer.samplesLoopStart);
+            EventSeams.Music?.PlayOverlay(trainer.battleBGM, trainer.samplesLoopStart);
         }
-        else EventSeams.music?.PlayOverlay(handler?.defaultTrainerBGM, handler?.defaultTrainerBGMLoopStart ?? 0);
+        else EventSeams.Music?.PlayOverlay(handler?.defaultTrainerBGM, handler?.defaultTrainerBGMLoopStart ?? 0);
         battle.sceneObject.SetActive(false);
         yield return Wait.Seconds(BattleLeadIn);
 

@@ -22,7 +22,7 @@ public partial class CustomEvent
         string item = record.string0 ?? "", player = save.playerName ?? "";
         int machine = ItemDatabase.getItem(item)?.getTMNo() ?? 0;
         AudioClip? jingle = ResourceStore.Current.LoadAudioClip(record.bool0 ? MachineJingle : ItemJingle);
-        if (jingle != null) EventSeams.music?.PlayMFX(jingle);
+        if (jingle != null) EventSeams.Music?.PlayMFX(jingle);
         Dialog.drawDialogBox();
         StartRoutine(Dialog.drawText(GiftTexts.ItemReceived(player, item, record.int0, record.bool0, machine)));
         yield return Wait.Seconds(jingle?.length ?? 0f);
@@ -63,7 +63,7 @@ public partial class CustomEvent
         AudioClip? jingle = ResourceStore.Current.LoadAudioClip(ZumletJingle);
         Dialog.drawDialogBox();
         yield return Dialog.drawText(GiftTexts.ZumletReceived(player, species.getName()));
-        if (jingle != null) EventSeams.music?.PlayMFX(jingle);
+        if (jingle != null) EventSeams.Music?.PlayMFX(jingle);
         yield return Wait.Seconds(jingle?.length ?? 0f);
 
         string nickname = strings[GiftLayout.Nickname];

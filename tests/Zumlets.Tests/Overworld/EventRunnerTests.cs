@@ -297,4 +297,30 @@ public sealed class EventRunnerTests : IDisposable
             yield return null;
         }
     }
+
+    [Fact]
+    public void GiftsPlayTheirJinglesAndBattlesTheTrainersMusic()
+    {
+        var music = new RecordingMusic();
+        EventSeams.music = music;
+        SceneObject hiker = scene.Services.World.Find("Hiker")!;
+        scene.Talk(Key.Z,
+            Tree(
+                Record(CustomEventType.ReceiveItem, r => (r.string0, r.int0) = ("Potion", 1)),
+                Record(CustomEventType.ReceiveItem, r => (r.string0, r.int0, r.bool0) = ("Earthquake", 1, true)),
+                Gift("Maren"),
+                Record(CustomEventType.TrainerBattle, r => r.object0 = hiker)),
+            Tree());
+        Assert.Equal(["jingle Audio/mfx/GetDecent", "jingle Audio/mfx/GetGood", "jingle Audio/mfx/GetGreat", "overlay none 0"], music.Played);
+        Assert.Equal(1, scene.Save.Bag.getQuantity("Earthquake"));
+    }
+
+    private sealed class RecordingMusic : IEventMusic
+    {
+        public List<string> Played { get; } = new();
+
+        public void PlayMFX(Engine.Resources.AudioClip clip) => Played.Add("jingle " + clip.name);
+
+        public void PlayOverlay(Engine.Resources.AudioClip? clip, int loopStartSamples) => Played.Add($"overlay {clip?.name ?? "none"} {loopStartSamples}");
+    }
 }
