@@ -19,6 +19,12 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The scene to start in instead of the startup scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>A fixed time of day for the local clock (hours, minutes) instead of the machine's.</summary>
+    public (int hour, int minute)? Time { get; init; }
+
     public const string Usage = """
         usage: Zumlets.Desktop [options]
           --frames N         quit after N frames
@@ -27,6 +33,8 @@ public sealed record DesktopOptions
           --scale K          open the window at K times the 342x192 screen
           --profile          run uncapped and print the frame time figures and draw calls when the run ends
           --lint             check the game's tables and exit (0 when clean)
+          --scene NAME       start in the scene NAME instead of the startup scene
+          --time HH:MM       run with the local clock fixed at that time of day (lights, night-only objects)
           --help             show this
         """;
 
@@ -65,12 +73,32 @@ public sealed record DesktopOptions
                     if (string.IsNullOrEmpty(value)) return (null, "--screenshot needs a file.");
                     options = options with { ScreenshotFile = value };
                     break;
+                case "--scene":
+                    if (!IsSceneName(value)) return (null, "--scene needs a scene name (letters, digits and '_').");
+                    options = options with { Scene = value };
+                    break;
+                case "--time":
+                    if (!TryTime(value, out var time)) return (null, "--time needs a time of day as HH:MM, 00:00 to 23:59.");
+                    options = options with { Time = time };
+                    break;
                 default:
                     return (null, $"unknown option \"{arg}\".");
             }
             i++;  // the option's value
         }
         return (options, null);
+    }
+
+    private static bool IsSceneName(string? text) =>
+        !string.IsNullOrEmpty(text) && text.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+
+    private static bool TryTime(string? text, out (int hour, int minute) time)
+    {
+        time = default;
+        if (text is not { Length: 5 } || text[2] != ':') return false;
+        if (!TryCount(text[..2], out int hour, 0, 23) || !TryCount(text[3..], out int minute, 0, 59)) return false;
+        time = (hour, minute);
+        return true;
     }
 
     private static bool TryCount(string? text, out int value, int min, int max = int.MaxValue) =>

@@ -11,6 +11,14 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void A_scene_and_a_time_of_day_can_be_chosen()
+    {
+        var (options, error) = DesktopOptions.Parse(["--scene", "lantern_row2", "--time", "03:30"]);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions { Scene = "lantern_row2", Time = (3, 30) }, options);
+    }
+
+    [Fact]
     public void No_arguments_give_a_plain_window_run()
     {
         var (options, error) = DesktopOptions.Parse([]);
@@ -40,6 +48,14 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--lint", "tables" }, "unknown option \"tables\".")]
     [InlineData(new[] { "--Lint" }, "unknown option \"--Lint\".")]
     [InlineData(new[] { "--scale=2" }, "unknown option \"--scale=2\".")]
+    // A scene is named, never a path; a time is a clock time.
+    [InlineData(new[] { "--scene" }, "--scene needs a scene name (letters, digits and '_').")]
+    [InlineData(new[] { "--scene", "../title" }, "--scene needs a scene name (letters, digits and '_').")]
+    [InlineData(new[] { "--scene", "a/b" }, "--scene needs a scene name (letters, digits and '_').")]
+    [InlineData(new[] { "--time", "24:00" }, "--time needs a time of day as HH:MM, 00:00 to 23:59.")]
+    [InlineData(new[] { "--time", "9:30" }, "--time needs a time of day as HH:MM, 00:00 to 23:59.")]
+    [InlineData(new[] { "--time", "21:60" }, "--time needs a time of day as HH:MM, 00:00 to 23:59.")]
+    [InlineData(new[] { "--time", "21-30" }, "--time needs a time of day as HH:MM, 00:00 to 23:59.")]
     public void A_bad_command_line_gives_no_options_and_says_why(string[] args, string reason)
     {
         var (options, error) = DesktopOptions.Parse(args);

@@ -85,6 +85,8 @@ public sealed partial class SceneFileReader
         }
         if (!sawObjects) build.Error("(file)", "missing the \"objects\" array");
         foreach (var pending in build.PendingFields) ReadField(build, pending);
+        foreach (var (checkedComponent, at) in build.Checked)
+            checkedComponent.CheckSceneData(new SceneDataProblems((field, message) => build.Error(Sub(at, $"fields.{field}"), message)));
         return build.Result();
     }
 
@@ -192,6 +194,7 @@ public sealed partial class SceneFileReader
         }
         owner.AttachComponentDetached(component);
         component.enabled = enabled;
+        if (component is ISceneDataCheck check) build.Checked.Add((check, path));
         if (fields is { } f)
             foreach (var p in f.EnumerateObject())
                 build.PendingFields.Add(new PendingField(component, p.Name, p.Value, Sub(path, $"fields.{p.Name}"), scope));
@@ -230,6 +233,9 @@ public sealed partial class SceneFileReader
         public List<PendingField> PendingFields { get; } = new();
 
         public List<string> Errors { get; } = new();
+
+        /// <summary>Components that check their own values once every field is set, with their place in the file.</summary>
+        public List<(ISceneDataCheck Component, string At)> Checked { get; } = new();
 
         /// <summary>Prefab files read during this build, by kind (null: missing or unreadable, already reported).</summary>
         public Dictionary<string, JsonElement?> Prefabs { get; } = new(StringComparer.Ordinal);

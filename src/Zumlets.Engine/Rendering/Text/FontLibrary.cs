@@ -3,13 +3,11 @@ using Zumlets.Engine.Core;
 namespace Zumlets.Engine.Rendering.Text;
 
 /// <summary>
-/// The game's font, read from resources/Fonts under the content folder. Reading needs no graphics device (the atlas
-/// is only opened for its size), so headless code lays text out with the same metrics.
+/// The game's font, read once from resources/Fonts under the content folder (once per content folder: a run
+/// that points the content folder elsewhere, as table tests do, never leaves later runs without the shipped font).
+/// Reading needs no graphics device (the atlas is only opened for its size), so headless code lays text out with
+/// the same metrics.
 /// </summary>
-/// <remarks>
-/// The font read is kept for the content folder it came from. When the content folder changes (tests point it at
-/// small fixture folders), the next read looks again, so a folder without a font never leaves the real one unread.
-/// </remarks>
 public static class FontLibrary
 {
     /// <summary>The game's font, or null (with one warning in the log) when its files are missing or damaged.</summary>
@@ -17,14 +15,15 @@ public static class FontLibrary
     {
         get
         {
+            // Asked for every text drawn: the common case (the same content folder as last time) takes no lock and makes nothing.
+            Seen? last = current;
             string root = ContentRoot.Path;
-            lock (gate)
+            if (last != null && ReferenceEquals(last.root, root)) return last.font;
+            lock (Gate)
             {
-                if (!ReferenceEquals(root, loadedFrom) && root != loadedFrom)
-                {
-                    font = Load(root);
-                    loadedFrom = root;
-                }
+                string path = ContentRoot.Combine("resources", "Fonts", DefaultFontFile);
+                if (!Loaded.TryGetValue(path, out FontFamily? font)) Loaded[path] = font = Load(path);
+                current = new Seen(root, font);
                 return font;
             }
         }
@@ -32,15 +31,16 @@ public static class FontLibrary
 
     public const string DefaultFontFile = "zumlets-sans.font";
 
-    private static readonly object gate = new();
-    private static FontFamily? font;
-    private static string? loadedFrom;
+    // Read once per font file for the whole process, whichever thread asks first.
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, FontFamily?> Loaded = new(StringComparer.Ordinal);
+    private static Seen? current;
 
-    private static FontFamily? Load(string root)
+    private static FontFamily? Load(string path)
     {
         try
         {
-            return FontFile.Load(Path.Combine(root, "resources", "Fonts", DefaultFontFile));
+            return FontFile.Load(path);
         }
         catch (FontFileException e)
         {
@@ -48,4 +48,7 @@ public static class FontLibrary
             return null;
         }
     }
+
+    /// <summary>The font found for one content folder.</summary>
+    private sealed record Seen(string root, FontFamily? font);
 }

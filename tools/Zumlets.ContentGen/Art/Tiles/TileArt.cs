@@ -31,6 +31,9 @@ public static class TileArt
         SheetFile.Write(Path.Combine(tiles, "atlas.png"), atlas, T, T, "tile", 16);
         File.WriteAllLines(Path.Combine(tiles, "atlas.txt"), Ground.Concat(Enumerable.Range(0, 4).Select(i => "water" + i)).Select((n, i) => $"tile{i:00} {n}"));
         SheetFile.Write(Path.Combine(tiles, "water.png"), SheetFile.Join(Enumerable.Range(0, 4).Select(Water).ToList(), 4), T, T, "water", 16);
+        PngEncoder.Write(Path.Combine(tiles, "windowLit.png"), WindowLit());
+        PngEncoder.Write(Path.Combine(tiles, "lava.png"), Lava());
+        PngEncoder.Write(Path.Combine(tiles, "waterfall.png"), Waterfall());
         PropArt.WriteAll(Path.Combine(resources, "Props"));
     }
 
@@ -74,6 +77,44 @@ public static class TileArt
                 c.Fill(3, 3, 10, 9, Palette.Outline); c.Fill(4, 4, 8, 7, Palette.Shade(Ramp.Sky, 2)); c.Fill(7, 4, 1, 7, Palette.Shade(Ramp.Pale, 1)); c.Fill(4, 7, 8, 1, Palette.Shade(Ramp.Pale, 1));
                 c[5, 5] = Palette.Shade(Ramp.Snow, 1);
                 break;
+        }
+        return c;
+    }
+
+    /// <summary>The window at night: the same frame with warm light in the panes.</summary>
+    public static Canvas WindowLit()
+    {
+        Canvas c = Tile("window");
+        c.Fill(4, 4, 8, 7, Palette.Shade(Ramp.Sun, 2));
+        c.Fill(4, 8, 8, 3, Palette.Shade(Ramp.Sun, 1));
+        c.Fill(7, 4, 1, 7, Palette.Shade(Ramp.Bark, 1));
+        c.Fill(4, 7, 8, 1, Palette.Shade(Ramp.Bark, 1));
+        return c;
+    }
+
+    /// <summary>Molten rock that tiles seamlessly: glowing veins between dark crusts.</summary>
+    public static Canvas Lava()
+    {
+        var c = new Canvas(T, T);
+        for (int y = 0; y < T; y++)
+            for (int x = 0; x < T; x++)
+            {
+                double v = Math.Sin(x * Math.PI / 4 + Math.Sin(y * Math.PI / 8) * 2) + Math.Cos(y * Math.PI / 4 + Math.Sin(x * Math.PI / 8));
+                c[x, y] = v > 1.1 ? Palette.Shade(Ramp.Sun, 2) : v > 0.2 ? Palette.Shade(Ramp.Sun, 1) : v > -0.9 ? Palette.Shade(Ramp.Blood, 1) : Palette.Shade(Ramp.Blood, 0);
+            }
+        return c;
+    }
+
+    /// <summary>Falling water that repeats top to bottom: light streaks of several lengths over the deep colour.</summary>
+    public static Canvas Waterfall()
+    {
+        var c = new Canvas(T, T);
+        c.Fill(0, 0, T, T, Palette.Shade(Ramp.Sky, 1));
+        var rng = new Rng(Rng.Seed("tile waterfall"));
+        for (int x = 0; x < T; x++)
+        {
+            int start = rng.Below(T), length = 3 + rng.Below(7);
+            for (int k = 0; k < length; k++) c[x, (start + k) % T] = Palette.Shade(Ramp.Sky, k == 0 ? 0 : 2);
         }
         return c;
     }
