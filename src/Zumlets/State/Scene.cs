@@ -24,7 +24,7 @@ public sealed class Scene : Component
     public OverlayScreen? Settings;
     public OverlayScreen? Summary;
     public OverlayScreen? Trainer;
-    public OverlayScreen? Typing;
+    public Front.TypingHandler? Typing;
 
     private static readonly string[] FieldNames = ["Bag", "Battle", "Evolution", "Party", "Pause", "PC", "Settings", "Summary", "Trainer", "Typing"];
 

@@ -24,7 +24,7 @@ public sealed class OverlayRegistryTests : IDisposable
     private static string Objects(string prefix)
     {
         string overlays = string.Join(",\n", Names.Select(n => $$"""
-            { "name": "{{prefix}}{{n}}", "active": false, "components": [ { "type": "StandInOverlay" } ] }
+            { "name": "{{prefix}}{{n}}", "active": false, "components": [ { "type": "{{ScreenType(n)}}" } ] }
             """));
         string fields = string.Join(", ", Names.Select(n => $"\"{n}\": \"{prefix}Overlays/{prefix}{n}\""));
         return $$"""
@@ -33,10 +33,17 @@ public sealed class OverlayRegistryTests : IDisposable
             """;
     }
 
+    /// <summary>The registry field's own screen type where a screen has narrowed it, else the stand-in.</summary>
+    private static string ScreenType(string field) => field switch
+    {
+        "Typing" => "TypingHandler",
+        _ => "StandInOverlay",
+    };
+
     private static string Registry(string prefix, string _) => $$"""{ "objects": [ {{Objects(prefix)}} ] }""";
 
-    private List<StandInOverlay> Overlays(string prefix) =>
-        Names.Select(n => services.World.Find($"{prefix}Overlays/{prefix}{n}", includeInactive: true)!.GetComponent<StandInOverlay>()!).ToList();
+    private List<OverlayScreen> Overlays(string prefix) =>
+        Names.Select(n => services.World.Find($"{prefix}Overlays/{prefix}{n}", includeInactive: true)!.GetComponent<OverlayScreen>()!).ToList();
 
     [Fact]
     public void Every_overlay_wakes_and_is_hidden_after_the_first_frame()
