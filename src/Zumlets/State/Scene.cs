@@ -21,7 +21,7 @@ public sealed class Scene : Component
     public OverlayScreen? Party;
     public OverlayScreen? Pause;
     public OverlayScreen? PC;
-    public OverlayScreen? Settings;
+    public Front.SettingsHandler? Settings;
     public OverlayScreen? Summary;
     public OverlayScreen? Trainer;
     public Front.TypingHandler? Typing;

@@ -18,9 +18,10 @@ internal sealed class ScreenFixture : IDisposable
 
     public SceneObject Caller { get; }
 
-    public ScreenFixture(string objectsJson)
+    public ScreenFixture(string objectsJson, Action<ServiceHost>? beforeLoad = null)
     {
         Services = new ServiceHost();
+        beforeLoad?.Invoke(Services);
         CopyShippedPrefabs(Services.Folder);
         Services.WriteScene("screen", $$"""{ "objects": [ {{objectsJson}} ] }""");
         Services.Load("screen");

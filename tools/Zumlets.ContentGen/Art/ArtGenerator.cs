@@ -23,6 +23,7 @@ public static class ArtGenerator
         Screens.BattleArt.WriteAll(resources);
         Screens.UiArt.WriteAll(resources);
         Screens.EffectsArt.WriteAll(resources);
+        Screens.FrontArt.WriteAll(resources);
         People.PeopleArt.WriteAll(resources);
         Tiles.TileArt.WriteAll(resources);
         log.WriteLine("art: people, tiles, props, screens, items, badges, battle backgrounds, fades and particles");

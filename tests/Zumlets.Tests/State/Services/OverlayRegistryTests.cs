@@ -37,6 +37,7 @@ public sealed class OverlayRegistryTests : IDisposable
     private static string ScreenType(string field) => field switch
     {
         "Typing" => "TypingHandler",
+        "Settings" => "SettingsHandler",
         _ => "StandInOverlay",
     };
 
