@@ -20,7 +20,7 @@ public sealed class Scene : Component
     public OverlayScreen? Evolution;
     public OverlayScreen? Party;
     public OverlayScreen? Pause;
-    public OverlayScreen? PC;
+    public Front.PCHandler? PC;
     public Front.SettingsHandler? Settings;
     public OverlayScreen? Summary;
     public OverlayScreen? Trainer;

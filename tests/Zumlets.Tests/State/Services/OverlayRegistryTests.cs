@@ -38,6 +38,7 @@ public sealed class OverlayRegistryTests : IDisposable
     {
         "Typing" => "TypingHandler",
         "Settings" => "SettingsHandler",
+        "PC" => "PCHandler",
         _ => "StandInOverlay",
     };
 
