@@ -31,7 +31,7 @@ internal sealed class ScreenFixture : IDisposable
     }
 
     /// <summary>The shipped overlay prefabs, so scenes here can place "overlays/typing" and the rest.</summary>
-    private static void CopyShippedPrefabs(string folder)
+    internal static void CopyShippedPrefabs(string folder)
     {
         string from = ContentRoot.Combine("scenes", "prefabs", "overlays");
         string to = Path.Combine(folder, "prefabs", "overlays");
