@@ -101,7 +101,8 @@ public static class Program
         // The device plays what the host's mixer makes; without one the game runs the same, silent.
         using var audio = RaylibAudioOutput.Open(host.Audio);
 
-        host.Scenes.LoadScene(FirstScene);
+        string firstScene = options.Scene ?? FirstScene;
+        host.Scenes.LoadScene(firstScene);
         using var quit = new QuitSignals();
         long frame = 0;
         // Closing the window or a quit signal ends the game from any screen after the frame in progress.
@@ -111,9 +112,9 @@ public static class Program
             host.Step(fixedStep ? host.FixedStep : Math.Min(LongestFrame, window.LastFrameSeconds));
             audio.Pump();
             frame++;
-            if (frame == 1 && host.Scenes.currentSceneName != FirstScene)
+            if (frame == 1 && host.Scenes.currentSceneName != firstScene)
             {
-                Console.Error.WriteLine($"Zumlets: the \"{FirstScene}\" scene could not be loaded: {host.Scenes.LastLoadError}");
+                Console.Error.WriteLine($"Zumlets: the \"{firstScene}\" scene could not be loaded: {host.Scenes.LastLoadError}");
                 return 1;
             }
         }

@@ -35,9 +35,9 @@ public static class TitleLayout
         if (root.ChildNamed("Continue") != null) return;
         Texture? white = ResourceStore.Current.LoadTexture("UI/white");
         Rectangle(root, "Backdrop", new Rect(0, 0, VirtualScreen.Width, VirtualScreen.Height), white, Flat(Backdrop), -0.9f);
-        SceneObject title = Text(root, "GameName", new Vector2(171, 190), Gold, "Zumlets", TextAnchor.UpperCenter, 0f);
+        SceneObject title = Text(root, "GameName", new Vector2(264, 186), Gold, "Zumlets", TextAnchor.UpperCenter, 0f);
         title.GetComponent<ScreenText>()!.fontSize = 26;
-        Text(title, "GameNameShadow", new Vector2(172, 189), InkShadow, "Zumlets", TextAnchor.UpperCenter, -0.01f).GetComponent<ScreenText>()!.fontSize = 26;
+        Text(title, "GameNameShadow", new Vector2(265, 185), InkShadow, "Zumlets", TextAnchor.UpperCenter, -0.01f).GetComponent<ScreenText>()!.fontSize = 26;
 
         for (int i = 0; i < 3; i++)
         {
@@ -56,15 +56,15 @@ public static class TitleLayout
         }
 
         SceneObject panel = Child(root, "FileData", 0f);
-        Rectangle(panel, "Panel", new Rect(192, 40, 144, 124), ResourceStore.Current.LoadTexture("UI/titlePanel"), Color.neutralPixelTint, -0.05f).border = new Zumlets.Engine.Rendering.PixelGui.BorderInsets(6, 6, 6, 6);
-        SceneObject map = Text(panel, "MapName", new Vector2(200, 158), PanelInk, "", TextAnchor.UpperLeft, 0.02f);
-        Text(map, "MapNameShadow", new Vector2(201, 157), PanelShadow, "", TextAnchor.UpperLeft, -0.01f);
-        Text(panel, "DataLabels", new Vector2(200, 140), PanelInk, "Player\nBadges\nSeen\nTime", TextAnchor.UpperLeft, 0.02f);
-        SceneObject data = Text(panel, "DataText", new Vector2(328, 140), PanelInk, "", TextAnchor.UpperRight, 0.02f);
-        Text(data, "DataTextShadow", new Vector2(329, 139), PanelShadow, "", TextAnchor.UpperRight, -0.01f);
+        Rectangle(panel, "Panel", new Rect(192, 34, 144, 118), ResourceStore.Current.LoadTexture("UI/titlePanel"), Color.neutralPixelTint, -0.05f).border = new Zumlets.Engine.Rendering.PixelGui.BorderInsets(6, 6, 6, 6);
+        SceneObject map = Text(panel, "MapName", new Vector2(200, 146), PanelInk, "", TextAnchor.UpperLeft, 0.02f);
+        Text(map, "MapNameShadow", new Vector2(201, 145), PanelShadow, "", TextAnchor.UpperLeft, -0.01f);
+        Text(panel, "DataLabels", new Vector2(200, 128), PanelInk, "Player\nBadges\nSeen\nTime", TextAnchor.UpperLeft, 0.02f);
+        SceneObject data = Text(panel, "DataText", new Vector2(328, 128), PanelInk, "", TextAnchor.UpperRight, 0.02f);
+        Text(data, "DataTextShadow", new Vector2(329, 127), PanelShadow, "", TextAnchor.UpperRight, -0.01f);
         for (int i = 0; i < 6; i++)
         {
-            var icon = Rectangle(panel, "Zumlet" + i, new Rect(198 + 22 * i, 44, 32, 32), null, Color.neutralPixelTint, 0.01f * i);
+            var icon = Rectangle(panel, "Zumlet" + i, new Rect(198 + 22 * i, 38, 32, 32), null, Color.neutralPixelTint, 0.01f * i);
             icon.uvRect = new Rect(0f, 0f, 0.5f, 1f);
         }
     }
