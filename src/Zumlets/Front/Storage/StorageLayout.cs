@@ -59,7 +59,7 @@ public static class StorageLayout
 
         // The side panels cover the neighbouring boxes, which peek from under them while a box slides.
         Rectangle(root, "InfoPanel", new Rect(0, 0, 90, VirtualScreen.Height), white, Flat(Panel), -0.2f);
-        Rectangle(root, "PartyPanel", new Rect(262, 34, 80, 158), white, Flat(Panel), -0.2f);
+        Rectangle(root, "PartyPanel", new Rect(262, 24, 80, 168), white, Flat(Panel), -0.2f);
         Rectangle(root, "ButtonBand", new Rect(90, 0, 252, 24), white, Flat(Backdrop), -0.19f);
         BuildInfo(Child(root, "SelectedInfo", 0f, 0f, -0.1f));
 
