@@ -195,7 +195,7 @@ public sealed class SettingsHandler : OverlayScreen
             Array.Copy(atOpening, selectedOptionIndex, selectedOptionIndex.Length);
             saveSettings();
             if (Alive(GlobalVariables.global)) GlobalVariables.global!.updateResolution();
-            else ApplyWindow(SettingsRows.Fullscreen);
+            else ApplyWindow();
         }
         Dialog?.undrawDialogBox();
         Dialog?.undrawChoiceBox();
@@ -270,7 +270,7 @@ public sealed class SettingsHandler : OverlayScreen
             case SettingsRows.Fullscreen:
                 SetCaption(row, JoinValues(row));
                 Highlight(row, index);
-                ApplyWindow(row);
+                ApplyWindow();
                 break;
             default:
                 SetCaption(row, JoinValues(row));
@@ -279,7 +279,8 @@ public sealed class SettingsHandler : OverlayScreen
         }
     }
 
-    private void ApplyWindow(int _)
+    /// <summary>The window the full-screen row asks for: Auto the largest size, Border full screen at the size row's scale, Off a window.</summary>
+    private void ApplyWindow()
     {
         int stored = SettingsRows.StoredFullscreen(selectedOptionIndex[SettingsRows.Fullscreen]);
         WindowMode mode = ResolutionRule.For(stored, selectedOptionIndex[SettingsRows.ScreenSize] + 1, Screen.currentResolution);

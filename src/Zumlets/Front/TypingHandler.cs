@@ -49,7 +49,10 @@ public sealed class TypingHandler : OverlayScreen
     public const string KeyboardIdleCaption = "Select to use the Keyboard";
     public const string KeyboardTypingCaption = "Press Esc to stop typing";
 
-    private UiImage? icon, iconShadow;
+    private UiImage? icon;
+
+    // Found with the other parts, as the layout names it; the keyboard never changes it.
+    private UiImage? iconShadow;
     private CanvasShadowText genderText = new(null);
     private readonly UiImage?[] typeSpace = new UiImage?[TypeSpaces];
     private readonly CanvasShadowText[] typeSpaceText = new CanvasShadowText[TypeSpaces];
@@ -107,7 +110,6 @@ public sealed class TypingHandler : OverlayScreen
         keyboardText = new CanvasShadowText(page[3]?.ChildNamed("keyboard"));
         keyboardText.text = KeyboardIdleCaption;
         KeyboardLayout.WriteCaptions(root);
-        _ = iconShadow;
     }
 
     protected override void OnFrame()

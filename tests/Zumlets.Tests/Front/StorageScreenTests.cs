@@ -241,4 +241,38 @@ public sealed class StorageScreenTests : IDisposable
         Assert.Equal(stored, f.Record.boxName[1]);
         Assert.Equal(header.Length > 0 ? header : "Box 1", f.Storage.headerText(0));
     }
+
+    [Theory]
+    [InlineData(null, "Potion", "Potion", 1)]         // Give
+    [InlineData(null, "", null, 2)]                   // Give with the bag closed without a choice changes nothing
+    [InlineData("Antidote", "Potion", "Potion", 1)]   // Swap: the old item goes back to the bag
+    public void Give_and_swap_through_the_bag_picker(string? held, string picked, string? heldAfter, int potionsAfter)
+    {
+        var f = With(2, 0);
+        Zumlets.Data.Zumlet member = f.Record.boxes[0][1]!;
+        member.swapHeldItem(held);
+        Bag bag = SaveData.currentSave!.Bag;
+        bag.addItem("Potion", 2);
+        f.BagStandIn.chosenItem = picked;
+        for (int i = 0; i < 7; i++) f.Tap(Key.Right);
+        f.Tap(Key.Z);
+        f.Choose(2);                                          // Item
+        f.Choose(0);                                          // Give, or Swap
+        if (picked.Length > 0)
+        {
+            if (held != null)
+            {
+                f.Choose(0);                                  // Yes (the cursor starts on Yes)
+                f.Confirm("Gave Potion to " + member.getName() + ",");
+                f.Confirm("and received Antidote in return.");
+            }
+            else f.Confirm("Gave Potion to " + member.getName() + ".");
+        }
+        f.Screen.Step(40);
+        Assert.Equal(1, f.BagStandIn.openCount);
+        Assert.Equal(heldAfter ?? held, member.getHeldItem());
+        Assert.Equal(potionsAfter, bag.getQuantity("Potion"));
+        Assert.Equal(held != null && picked.Length > 0 ? 1 : 0, bag.getQuantity("Antidote"));
+        Assert.Equal(heldAfter ?? held ?? "None", f.Storage.panel.item);
+    }
 }

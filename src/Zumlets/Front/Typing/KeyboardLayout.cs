@@ -83,7 +83,6 @@ public static class KeyboardLayout
     {
         Box(frame, "iconShadow", new Vector2(-79f, -5f), new Vector2(32f, 32f), new Color(0f, 0f, 0f, 0f));
         var icon = Box(frame, "icon", new Vector2(-80f, -4f), new Vector2(32f, 32f), Color.white);
-        icon.sprite = null;
         icon.enabled = false;
         ShadowText(frame, "gender", new Vector2(-56f, -4f), new Vector2(12f, 14f), Ink, InkShadow);
         for (int i = 0; i < 12; i++) Box(frame, "space" + i, new Vector2(SpaceX(i), SpaceY), new Vector2(10f, 2f), Ink);
