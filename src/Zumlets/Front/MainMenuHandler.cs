@@ -127,7 +127,7 @@ public sealed class MainMenuHandler : Component
         selectedFile = newFileIndex;
         if (fileSelected != null)
         {
-            fileSelected.pixelOffset = TitleLayout.FileMarks[Math.Clamp(newFileIndex, 0, 2)];
+            fileSelected.pixelOffset = MarkerPlace(Math.Clamp(newFileIndex, 0, 2));
             fileSelected.text = (newFileIndex + 1).ToString(CultureInfo.InvariantCulture);
         }
         if (newFileIndex < 0 || newFileIndex >= SaveLoad.savedGames.Length || SaveLoad.savedGames[newFileIndex] is not { } save) return;
@@ -148,9 +148,9 @@ public sealed class MainMenuHandler : Component
         if (n > 0)
         {
             updateButton(0);
+            if (fileNumbersText != null) fileNumbersText.text = FileNumbersPrefix + string.Join(FileNumbersGap, Enumerable.Range(1, n).Select(i => i.ToString(CultureInfo.InvariantCulture)));
             updateFile(0);
             StartRoutine(animateIcons());
-            if (fileNumbersText != null) fileNumbersText.text = "File     " + string.Join("   ", Enumerable.Range(1, n).Select(i => i.ToString(CultureInfo.InvariantCulture)));
         }
         else
         {
@@ -336,6 +336,20 @@ public sealed class MainMenuHandler : Component
         }
         log.Log("'Delete' key was released!");
     }
+
+    /// <summary>
+    /// Where the marker over file k's number stands: over that digit of the file-numbers text as the font draws
+    /// it, so the two always line up; the fixed places when there is no font to measure with.
+    /// </summary>
+    private Vector2 MarkerPlace(int file)
+    {
+        if (fileNumbersText is not { } numbers || RenderContext.Current.defaultFont is not { } font) return TitleLayout.FileMarks[file];
+        string prefix = FileNumbersPrefix + string.Concat(Enumerable.Range(1, file).Select(i => i.ToString(CultureInfo.InvariantCulture) + FileNumbersGap));
+        var style = new Engine.Rendering.Text.TextStyle(numbers.fontSize > 0 ? numbers.fontSize : 14, numbers.bold, numbers.italic, numbers.color);
+        return new Vector2(numbers.pixelOffset.X + Engine.Rendering.Text.TextLayout.Measure(prefix, font, style, numbers.richText), numbers.pixelOffset.Y);
+    }
+
+    private const string FileNumbersPrefix = "File     ", FileNumbersGap = "   ";
 
     private IEnumerator animateIcons()
     {

@@ -157,5 +157,17 @@ public sealed class SettingsHandlerTests : IDisposable
         Assert.All(GamePreferences.Keys, k => Assert.True(Store.HasKey(k), k));
     }
 
+    [Fact]
+    public void The_pause_menu_s_message_control_opens_the_same_screen()
+    {
+        var caller = screen.Caller.GetComponent<ScreenCaller>()!;
+        Routine visit = caller.StartRoutine(OverlayProtocol.OpenByMessage(Settings))!;
+        screen.Step(2);
+        Assert.True(Settings.running);
+        Assert.Equal("How quickly to draw text to the screen.", Settings.descriptionText);
+        Close(keep: true, visit);
+        Assert.False(Settings.isOpen);
+    }
+
     private static float SettingsRowsVolume(int index) => Zumlets.Front.Settings.SettingsRows.Volume(index);
 }
