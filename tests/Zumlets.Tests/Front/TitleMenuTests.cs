@@ -223,4 +223,23 @@ public sealed class TitleMenuTests : IDisposable
         Assert.False(Title.continueShown);
         Assert.Equal(1, Title.selectedButton);
     }
+
+    [Fact]
+    public void Continue_into_a_scene_that_does_not_exist_keeps_the_title_and_says_so()
+    {
+        WriteGames(1);
+        SaveLoad.Load();
+        SaveLoad.savedGames[0]!.levelName = "nowhere";
+        SaveData.currentSave = SaveLoad.savedGames[0];
+        SaveLoad.Save();
+        SaveLoad.savedGames = new SaveData?[SaveLoad.SlotCount];
+        SaveData.currentSave = null;
+        Open();
+        SaveData before = SaveData.currentSave!;
+        Tap(Key.Z);
+        services.Host.StepFrames(60);
+        Assert.Equal("title", services.Host.Scenes.currentSceneName);
+        Assert.Same(before, SaveData.currentSave);
+        Assert.Contains(services.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("\"nowhere\" cannot be loaded", StringComparison.Ordinal));
+    }
 }
