@@ -19,6 +19,9 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The scene to start in instead of "startup" (a plain name: letters, digits, '_' and '-').</summary>
+    public string? Scene { get; init; }
+
     public const string Usage = """
         usage: Zumlets.Desktop [options]
           --frames N         quit after N frames
@@ -26,6 +29,7 @@ public sealed record DesktopOptions
           --screenshot FILE  write the virtual screen as a PNG when the run ends
           --scale K          open the window at K times the 342x192 screen
           --profile          run uncapped and print the frame time figures and draw calls when the run ends
+          --scene NAME       start in the scene NAME instead of "startup"
           --lint             check the game's tables and exit (0 when clean)
           --help             show this
         """;
@@ -64,6 +68,12 @@ public sealed record DesktopOptions
                 case "--screenshot":
                     if (string.IsNullOrEmpty(value)) return (null, "--screenshot needs a file.");
                     options = options with { ScreenshotFile = value };
+                    break;
+                case "--scene":
+                    // Only a plain name: the value picks a file under the scenes folder and must not lead out of it.
+                    if (string.IsNullOrEmpty(value) || !value.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
+                        return (null, "--scene needs a scene name (letters, digits, '_' and '-').");
+                    options = options with { Scene = value };
                     break;
                 default:
                     return (null, $"unknown option \"{arg}\".");

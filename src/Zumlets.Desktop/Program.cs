@@ -103,7 +103,8 @@ public static class Program
         // The device plays what the host's mixer makes; without one the game runs the same, silent.
         using var audio = RaylibAudioOutput.Open(host.Audio);
 
-        host.Scenes.LoadScene(FirstScene);
+        string firstScene = options.Scene ?? FirstScene;
+        host.Scenes.LoadScene(firstScene);
         using var quit = new QuitSignals();
         long frame = 0;
         // Every frame for --profile (all but the first, which loads the scene); the last two seconds for F3.
@@ -128,9 +129,9 @@ public static class Program
             }
             if (!showFigures) host.DebugLine.Figures = "";
             else if (frame % 15 == 0) host.DebugLine.Figures = recent.Figures().ShortLine();
-            if (frame == 1 && host.Scenes.currentSceneName != FirstScene)
+            if (frame == 1 && host.Scenes.currentSceneName != firstScene)
             {
-                Console.Error.WriteLine($"Zumlets: the \"{FirstScene}\" scene could not be loaded: {host.Scenes.LastLoadError}");
+                Console.Error.WriteLine($"Zumlets: the \"{firstScene}\" scene could not be loaded: {host.Scenes.LastLoadError}");
                 return 1;
             }
         }

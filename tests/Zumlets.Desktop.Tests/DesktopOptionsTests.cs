@@ -5,9 +5,9 @@ public class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        var (options, error) = DesktopOptions.Parse(["--scale", "3", "--lint", "--frames", "120", "--input", "run.input", "--screenshot", "end.png", "-h"]);
+        var (options, error) = DesktopOptions.Parse(["--scale", "3", "--lint", "--frames", "120", "--input", "run.input", "--screenshot", "end.png", "-h", "--scene", "title"]);
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions { Scale = 3, Lint = true, Frames = 120, InputFile = "run.input", ScreenshotFile = "end.png", Help = true }, options);
+        Assert.Equal(new DesktopOptions { Scale = 3, Lint = true, Frames = 120, InputFile = "run.input", ScreenshotFile = "end.png", Help = true, Scene = "title" }, options);
     }
 
     [Fact]
@@ -40,6 +40,10 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--lint", "tables" }, "unknown option \"tables\".")]
     [InlineData(new[] { "--Lint" }, "unknown option \"--Lint\".")]
     [InlineData(new[] { "--scale=2" }, "unknown option \"--scale=2\".")]
+    // A scene is a plain name: no path that leads out of the scenes folder.
+    [InlineData(new[] { "--scene" }, "--scene needs a scene name (letters, digits, '_' and '-').")]
+    [InlineData(new[] { "--scene", "../../etc/passwd" }, "--scene needs a scene name (letters, digits, '_' and '-').")]
+    [InlineData(new[] { "--scene", "prefabs/player" }, "--scene needs a scene name (letters, digits, '_' and '-').")]
     public void A_bad_command_line_gives_no_options_and_says_why(string[] args, string reason)
     {
         var (options, error) = DesktopOptions.Parse(args);

@@ -1,0 +1,88 @@
+using Zumlets.Data;
+using Zumlets.Engine.Input;
+using Zumlets.Engine.Routines;
+using Zumlets.Front;
+using Zumlets.State;
+
+namespace Zumlets.Tests.Front;
+
+/// <summary>
+/// The storage screen and the naming keyboard from their shipped prefabs, with stand-ins for the bag and the
+/// summary in the scene's registry, over a current save whose party and box 1 hold the zumlets asked for.
+/// </summary>
+internal sealed class StorageScreenFixture : IDisposable
+{
+    public const int Settle = 26;
+
+    public ScreenFixture Screen { get; }
+
+    public PCHandler Storage => Screen.Find<PCHandler>("Storage");
+
+    public TypingHandler Keyboard => Screen.Find<TypingHandler>("Typing");
+
+    public StandInOverlay BagStandIn => Screen.Find<StandInOverlay>("Bag");
+
+    public StandInOverlay SummaryStandIn => Screen.Find<StandInOverlay>("Summary");
+
+    public PC Record => SaveData.currentSave!.PC;
+
+    public string Message => Storage.Dialog!.shownText;
+
+    public bool MessageShown => Storage.Dialog!.DialogBox!.activeSelf;
+
+    public bool ChoiceShown => Storage.Dialog!.ChoiceBox!.activeSelf;
+
+    private Routine? visit;
+
+    public StorageScreenFixture(int party, int box)
+    {
+        Screen = new ScreenFixture("""
+            { "kind": "overlays/storage", "name": "Storage" },
+            { "kind": "overlays/typing", "name": "Typing" },
+            { "name": "Bag", "components": [ { "type": "StandInOverlay" } ] },
+            { "name": "Summary", "components": [ { "type": "StandInOverlay" } ] },
+            { "name": "Registry", "components": [ { "type": "Scene", "fields": { "PC": "Storage", "Typing": "Typing", "Bag": "Bag", "Summary": "Summary" } } ] }
+            """);
+        var save = new SaveData(0);
+        SaveData.currentSave = save;
+        for (int i = 0; i < party; i++) save.PC.boxes[0][i] = Make(Species[i]);
+        for (int i = 0; i < box; i++) save.PC.boxes[1][i] = Make(Species[6 + (i % 20)]);
+    }
+
+    /// <summary>Species numbers present in the table (they have gaps).</summary>
+    public static readonly int[] Species = Enumerable.Range(1, 400).Where(id => ZumletDatabase.getZumlet(id) != null).Take(30).ToArray();
+
+    public static Zumlet Make(int species, string? item = null) =>
+        new(species, null, Zumlet.Gender.MALE, 15, false, "Zum Ball", item, "Ann",
+            10, 10, 10, 10, 10, 10, 0, 0, 0, 0, 0, 0, NatureDatabase.getNature(0)!.getName(), 0, ["Tackle", null, null, null], new int[4]);
+
+    /// <summary>Opens the screen and lets its half-second opening pass.</summary>
+    public void Open()
+    {
+        visit = Screen.Open(Storage, Storage.control());
+        Screen.Step(40);
+    }
+
+    public bool Running => visit?.IsRunning ?? false;
+
+    public void Tap(params Key[] keys) => Screen.Tap(Settle, keys);
+
+    /// <summary>Picks entry <paramref name="fromTop"/> of the open choice box (the cursor starts on the top entry).</summary>
+    public void Choose(int fromTop)
+    {
+        Screen.RunUntil(() => ChoiceShown, 60, "a choice box");
+        Screen.Step(Settle);
+        for (int i = 0; i < fromTop; i++) Tap(Key.Down);
+        Tap(Key.Z);
+    }
+
+    /// <summary>Waits for a message and confirms it.</summary>
+    public void Confirm(string text)
+    {
+        Screen.RunUntil(() => MessageShown && Message == text, 200, "the message \"" + text + "\"");
+        Screen.Step(Settle);
+        Tap(Key.Z);
+    }
+
+    public void Dispose() => Screen.Dispose();
+}
