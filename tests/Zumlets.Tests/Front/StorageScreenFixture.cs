@@ -2,13 +2,14 @@ using Zumlets.Data;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Routines;
 using Zumlets.Front;
+using Zumlets.Menus;
 using Zumlets.State;
 
 namespace Zumlets.Tests.Front;
 
 /// <summary>
-/// The storage screen and the naming keyboard from their shipped prefabs, with stand-ins for the bag and the
-/// summary in the scene's registry, over a current save whose party and box 1 hold the zumlets asked for.
+/// The storage screen, the naming keyboard, the bag and the summary screen from their shipped prefabs in the
+/// scene's registry, over a current save whose party and box 1 hold the zumlets asked for.
 /// </summary>
 internal sealed class StorageScreenFixture : IDisposable
 {
@@ -20,9 +21,9 @@ internal sealed class StorageScreenFixture : IDisposable
 
     public TypingHandler Keyboard => Screen.Find<TypingHandler>("Typing");
 
-    public StandInOverlay BagStandIn => Screen.Find<StandInOverlay>("Bag");
+    public BagHandler Bag => Screen.Find<BagHandler>("Bag");
 
-    public StandInOverlay SummaryStandIn => Screen.Find<StandInOverlay>("Summary");
+    public SummaryHandler Summary => Screen.Find<SummaryHandler>("Summary");
 
     public PC Record => SaveData.currentSave!.PC;
 
@@ -39,8 +40,8 @@ internal sealed class StorageScreenFixture : IDisposable
         Screen = new ScreenFixture("""
             { "kind": "overlays/storage", "name": "Storage" },
             { "kind": "overlays/typing", "name": "Typing" },
-            { "name": "Bag", "components": [ { "type": "StandInOverlay" } ] },
-            { "name": "Summary", "components": [ { "type": "StandInOverlay" } ] },
+            { "kind": "overlays/bag", "name": "Bag" },
+            { "kind": "overlays/summary", "name": "Summary" },
             { "name": "Registry", "components": [ { "type": "Scene", "fields": { "PC": "Storage", "Typing": "Typing", "Bag": "Bag", "Summary": "Summary" } } ] }
             """);
         var save = new SaveData(0);
@@ -82,6 +83,26 @@ internal sealed class StorageScreenFixture : IDisposable
         Screen.RunUntil(() => MessageShown && Message == text, 200, "the message \"" + text + "\"");
         Screen.Step(Settle);
         Tap(Key.Z);
+    }
+
+    /// <summary>
+    /// In the bag opened as the item picker: turns the pockets until <paramref name="item"/> is under the cursor and
+    /// selects it, or backs out when <paramref name="item"/> is ""; returns once the bag has closed.
+    /// </summary>
+    public void PickInBag(string item)
+    {
+        Screen.RunUntil(() => Bag.isOpen, 120, "the bag to open");
+        Screen.Step(Settle);
+        for (int pocket = 0; item.Length > 0 && Bag.cursorItem != item; pocket++)
+        {
+            Assert.True(pocket < 5, item + " is in no pocket of the bag");
+            Tap(Key.Right);
+        }
+        while (Bag.isOpen)
+        {
+            Tap(item.Length > 0 ? Key.Z : Key.X);
+            Assert.True(Screen.Services.Input.Frame < 5000, "the bag did not close");
+        }
     }
 
     public void Dispose() => Screen.Dispose();

@@ -253,11 +253,11 @@ public sealed class StorageScreenTests : IDisposable
         member.swapHeldItem(held);
         Bag bag = SaveData.currentSave!.Bag;
         bag.addItem("Potion", 2);
-        f.BagStandIn.chosenItem = picked;
         for (int i = 0; i < 7; i++) f.Tap(Key.Right);
         f.Tap(Key.Z);
         f.Choose(2);                                          // Item
         f.Choose(0);                                          // Give, or Swap
+        f.PickInBag(picked);
         if (picked.Length > 0)
         {
             if (held != null)
@@ -269,10 +269,43 @@ public sealed class StorageScreenTests : IDisposable
             else f.Confirm("Gave Potion to " + member.getName() + ".");
         }
         f.Screen.Step(40);
-        Assert.Equal(1, f.BagStandIn.openCount);
+        Assert.False(f.Bag.isOpen);
+        Assert.Equal(picked, f.Bag.chosenItem);
         Assert.Equal(heldAfter ?? held, member.getHeldItem());
         Assert.Equal(potionsAfter, bag.getQuantity("Potion"));
         Assert.Equal(held != null && picked.Length > 0 ? 1 : 0, bag.getQuantity("Antidote"));
         Assert.Equal(heldAfter ?? held ?? "None", f.Storage.panel.item);
     }
+
+    [Theory]
+    [InlineData(true, 1)]       // party slot 1: the summary browses the party
+    [InlineData(false, 0)]      // box slot 0: the summary browses the box
+    public void Summary_browses_the_slots_list_from_the_chosen_slot_and_hands_back(bool inParty, int slot)
+    {
+        var f = With(3, 3);
+        Zumlets.Data.Zumlet?[] list = f.Record.boxes[inParty ? 0 : 1];
+        if (inParty) for (int i = 0; i < 7; i++) f.Tap(Key.Right);
+        f.Tap(Key.Z);
+        f.Choose(1);                                          // Summary
+        f.Screen.RunUntil(() => f.Summary.isOpen, 120, "the summary to open");
+        f.Screen.Step(30);
+        Assert.Equal(slot, f.Summary.currentPosition);
+        Assert.Equal(list[slot]!.getName(), ShownName(f));
+        f.Tap(Key.Down);
+        Assert.Equal(slot + 1, f.Summary.currentPosition);
+        Assert.Equal(list[slot + 1]!.getName(), ShownName(f));
+        while (f.Summary.isOpen)
+        {
+            f.Tap(Key.X);
+            Assert.True(f.Screen.Services.Input.Frame < 5000, "the summary did not close");
+        }
+        f.Screen.Step(40);
+        Assert.True(f.Running);
+        Assert.Equal(inParty ? StorageNavigation.Party(1) : 0, f.Storage.cursorPosition);
+        f.Tap(Key.Z);                                         // the storage takes keys again
+        f.Screen.RunUntil(() => f.ChoiceShown, 60, "the slot menu again");
+    }
+
+    private static string ShownName(StorageScreenFixture f) =>
+        f.Summary.sceneObject.ChildNamed("SelectedName")!.ChildNamed("Text")!.GetComponent<Engine.Rendering.Components.ScreenText>()!.text;
 }
