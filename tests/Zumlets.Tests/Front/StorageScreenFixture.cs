@@ -35,15 +35,22 @@ internal sealed class StorageScreenFixture : IDisposable
 
     private Routine? visit;
 
-    public StorageScreenFixture(int party, int box)
+    /// <param name="fieldMenus">False leaves the bag and the summary screen out of the scene and its registry.</param>
+    public StorageScreenFixture(int party, int box, bool fieldMenus = true)
     {
-        Screen = new ScreenFixture("""
-            { "kind": "overlays/storage", "name": "Storage" },
-            { "kind": "overlays/typing", "name": "Typing" },
-            { "kind": "overlays/bag", "name": "Bag" },
-            { "kind": "overlays/summary", "name": "Summary" },
-            { "name": "Registry", "components": [ { "type": "Scene", "fields": { "PC": "Storage", "Typing": "Typing", "Bag": "Bag", "Summary": "Summary" } } ] }
-            """);
+        Screen = new ScreenFixture(fieldMenus
+            ? """
+              { "kind": "overlays/storage", "name": "Storage" },
+              { "kind": "overlays/typing", "name": "Typing" },
+              { "kind": "overlays/bag", "name": "Bag" },
+              { "kind": "overlays/summary", "name": "Summary" },
+              { "name": "Registry", "components": [ { "type": "Scene", "fields": { "PC": "Storage", "Typing": "Typing", "Bag": "Bag", "Summary": "Summary" } } ] }
+              """
+            : """
+              { "kind": "overlays/storage", "name": "Storage" },
+              { "kind": "overlays/typing", "name": "Typing" },
+              { "name": "Registry", "components": [ { "type": "Scene", "fields": { "PC": "Storage", "Typing": "Typing" } } ] }
+              """);
         var save = new SaveData(0);
         SaveData.currentSave = save;
         for (int i = 0; i < party; i++) save.PC.boxes[0][i] = Make(Species[i]);

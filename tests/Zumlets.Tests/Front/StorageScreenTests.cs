@@ -1,3 +1,4 @@
+using Zumlets.Engine.Core;
 using Zumlets.Engine.Input;
 using Zumlets.Front;
 using Zumlets.Front.Storage;
@@ -12,9 +13,9 @@ public sealed class StorageScreenTests : IDisposable
 
     public void Dispose() => fixture?.Dispose();
 
-    private StorageScreenFixture With(int party, int box)
+    private StorageScreenFixture With(int party, int box, bool fieldMenus = true)
     {
-        fixture = new StorageScreenFixture(party, box);
+        fixture = new StorageScreenFixture(party, box, fieldMenus);
         fixture.Open();
         return fixture;
     }
@@ -304,6 +305,27 @@ public sealed class StorageScreenTests : IDisposable
         Assert.Equal(inParty ? StorageNavigation.Party(1) : 0, f.Storage.cursorPosition);
         f.Tap(Key.Z);                                         // the storage takes keys again
         f.Screen.RunUntil(() => f.ChoiceShown, 60, "the slot menu again");
+    }
+
+    [Theory]
+    [InlineData(1, "no summary screen to open")]      // Summary
+    [InlineData(2, "no bag to pick an item from")]    // Item, then Give
+    public void A_field_menu_missing_from_the_scene_is_logged_and_the_storage_carries_on(int entry, string warning)
+    {
+        var f = With(2, 0, fieldMenus: false);
+        Zumlets.Data.Zumlet member = f.Record.boxes[0][1]!;
+        SaveData.currentSave!.Bag.addItem("Potion", 2);
+        for (int i = 0; i < 7; i++) f.Tap(Key.Right);
+        f.Tap(Key.Z);
+        f.Choose(entry);
+        if (entry == 2) f.Choose(0);                          // Give
+        f.Screen.Step(60);
+        Assert.Contains(f.Screen.Services.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.EndsWith(warning + ".", StringComparison.Ordinal));
+        Assert.True(f.Running);
+        Assert.Null(member.getHeldItem());
+        Assert.Equal(2, SaveData.currentSave!.Bag.getQuantity("Potion"));
+        f.Tap(Key.Z);                                         // the storage takes keys again
+        f.Screen.RunUntil(() => f.ChoiceShown, 60, "the party menu again");
     }
 
     private static string ShownName(StorageScreenFixture f) =>
