@@ -5,9 +5,9 @@ public class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        var (options, error) = DesktopOptions.Parse(["--scale", "3", "--lint", "--frames", "120", "--input", "run.input", "--screenshot", "end.png", "-h"]);
+        var (options, error) = DesktopOptions.Parse(["--scale", "3", "--lint", "--frames", "120", "--input", "run.input", "--screenshot", "end.png", "-h", "--scene", "title"]);
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions { Scale = 3, Lint = true, Frames = 120, InputFile = "run.input", ScreenshotFile = "end.png", Help = true }, options);
+        Assert.Equal(new DesktopOptions { Scale = 3, Lint = true, Frames = 120, InputFile = "run.input", ScreenshotFile = "end.png", Help = true, Scene = "title" }, options);
     }
 
     [Fact]
@@ -56,6 +56,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--time", "9:30" }, "--time needs a time of day as HH:MM, 00:00 to 23:59.")]
     [InlineData(new[] { "--time", "21:60" }, "--time needs a time of day as HH:MM, 00:00 to 23:59.")]
     [InlineData(new[] { "--time", "21-30" }, "--time needs a time of day as HH:MM, 00:00 to 23:59.")]
+    [InlineData(new[] { "--scene", "prefabs/player" }, "--scene needs a scene name (letters, digits and '_').")]
     public void A_bad_command_line_gives_no_options_and_says_why(string[] args, string reason)
     {
         var (options, error) = DesktopOptions.Parse(args);

@@ -21,11 +21,11 @@ public sealed class Scene : Component
     public OverlayScreen? Evolution;
     public PartyHandler? Party;
     public PauseHandler? Pause;
-    public OverlayScreen? PC;
-    public OverlayScreen? Settings;
+    public Front.PCHandler? PC;
+    public Front.SettingsHandler? Settings;
     public SummaryHandler? Summary;
     public TrainerHandler? Trainer;
-    public OverlayScreen? Typing;
+    public Front.TypingHandler? Typing;
 
     private static readonly string[] FieldNames = ["Bag", "Battle", "Evolution", "Party", "Pause", "PC", "Settings", "Summary", "Trainer", "Typing"];
 

@@ -3,6 +3,8 @@ using Zumlets.Engine.Input;
 using Zumlets.Engine.Routines;
 using Zumlets.Engine.Scenes;
 using Zumlets.Engine.Storage;
+using Zumlets.Front;
+using Zumlets.Front.Settings;
 using Zumlets.Menus;
 using Zumlets.State;
 using Zumlets.Tests.State.Services;
@@ -18,7 +20,7 @@ public sealed class PauseMenuFlowTests : IDisposable
     {
         string target = Path.Combine(services.Folder, "prefabs", "overlays");
         Directory.CreateDirectory(target);
-        foreach (string name in new[] { "pause", "bag", "party", "summary", "trainerCard" })
+        foreach (string name in new[] { "pause", "bag", "party", "summary", "trainerCard", "settings" })
             File.Copy(ContentRoot.Combine("scenes", "prefabs", "overlays", name + ".json"), Path.Combine(target, name + ".json"));
         Preferences.Current.SetInt(GamePreferences.TextSpeed, 2);
         services.WriteScene("field", """
@@ -26,8 +28,7 @@ public sealed class PauseMenuFlowTests : IDisposable
               { "name": "GUI", "components": [ { "type": "DialogBoxHandler" } ] },
               { "name": "Overlays", "children": [
                 { "kind": "overlays/pause" }, { "kind": "overlays/bag" }, { "kind": "overlays/party" },
-                { "kind": "overlays/summary" }, { "kind": "overlays/trainerCard" },
-                { "name": "Settings", "active": false, "components": [ { "type": "StandInOverlay" } ] }
+                { "kind": "overlays/summary" }, { "kind": "overlays/trainerCard" }, { "kind": "overlays/settings" }
               ] },
               { "name": "Registry", "components": [ { "type": "Scene", "fields": {
                 "Pause": "Overlays/Pause", "Bag": "Overlays/Bag", "Party": "Overlays/Party", "Summary": "Overlays/Summary",
@@ -68,7 +69,12 @@ public sealed class PauseMenuFlowTests : IDisposable
             if (screen == registry.Trainer) Tap(Key.Left, 20);
             Assert.Equal(screen == registry.Trainer ? 4 : icon, pause.selectedIcon);
             Tap(Key.Z, 40);
-            services.Host.RunUntil(() => screen.isOpen || screen is StandInOverlay { openCount: 1 }, 120, screen + " to open");
+            services.Host.RunUntil(() => screen.isOpen, 120, screen + " to open");
+            if (screen is SettingsHandler settings)
+            {
+                services.Host.RunUntil(() => settings.running, 60, "the settings' rows to take input");
+                Assert.Equal(SettingsRows.Descriptions[0], settings.descriptionText);
+            }
             while (screen.isOpen)
             {
                 Tap(Key.X, 20);

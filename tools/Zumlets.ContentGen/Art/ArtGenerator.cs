@@ -24,6 +24,7 @@ public static class ArtGenerator
         Screens.UiArt.WriteAll(resources);
         Screens.MenuArt.WriteAll(resources);
         Screens.EffectsArt.WriteAll(resources);
+        Screens.FrontArt.WriteAll(resources);
         People.PeopleArt.WriteAll(resources);
         Tiles.TileArt.WriteAll(resources);
         log.WriteLine("art: people, tiles, props, screens, items, badges, battle backgrounds, fades and particles");

@@ -41,6 +41,9 @@ public sealed class OverlayRegistryTests : IDisposable
         "Summary" => "SummaryHandler",
         "Party" => "PartyHandler",
         "Trainer" => "TrainerHandler",
+        "Typing" => "TypingHandler",
+        "Settings" => "SettingsHandler",
+        "PC" => "PCHandler",
         _ => "StandInOverlay",
     };
 
@@ -101,18 +104,18 @@ public sealed class OverlayRegistryTests : IDisposable
     public void The_message_control_starts_the_parameterless_routine_and_the_overlay_is_reusable()
     {
         services.Load("menus");
-        var party = (StandInOverlay)Scene.main!.Typing!;
-        party.openFrames = 1;
+        var screen = (StandInOverlay)Scene.main!.Evolution!;
+        screen.openFrames = 1;
         var opener = services.Object("Opener").AddComponent<Opener>();
 
         for (int i = 0; i < 2; i++)
         {
-            Routine open = opener.StartRoutine(OverlayProtocol.OpenByMessage(party))!;
-            Assert.True(party.isOpen);
-            services.Host.RunUntil(() => !open.IsRunning, 5, "the party screen to close");
+            Routine open = opener.StartRoutine(OverlayProtocol.OpenByMessage(screen))!;
+            Assert.True(screen.isOpen);
+            services.Host.RunUntil(() => !open.IsRunning, 5, "the stand-in screen to close");
         }
-        Assert.Equal(2, party.openCount);
-        Assert.Null(party.lastArgument);
+        Assert.Equal(2, screen.openCount);
+        Assert.Null(screen.lastArgument);
     }
 
     private sealed class Opener : Component;
