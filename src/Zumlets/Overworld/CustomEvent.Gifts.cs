@@ -3,6 +3,7 @@ using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Resources;
 using Zumlets.Engine.Routines;
+using Zumlets.Front;
 using Zumlets.State;
 
 namespace Zumlets.Overworld;
@@ -13,7 +14,6 @@ public partial class CustomEvent
     public const string MachineJingle = "Audio/mfx/GetGood";
     public const string ItemJingle = "Audio/mfx/GetDecent";
     public const string ZumletJingle = "Audio/mfx/GetGreat";
-    public const int NicknameLength = 10;
 
     private IEnumerator ReceiveItem(CustomEventDetails record)
     {
@@ -66,8 +66,8 @@ public partial class CustomEvent
         if (jingle != null) EventSeams.Music?.PlayMFX(jingle);
         yield return Wait.Seconds(jingle?.length ?? 0f);
 
-        string nickname = strings[GiftLayout.Nickname];
         string trainer = strings[GiftLayout.OriginalTrainer];
+        Zumlet zumlet = MakeGift(record, species, gender, string.IsNullOrEmpty(trainer) ? player : trainer);
         if (string.IsNullOrEmpty(trainer))
         {
             Dialog.drawDialogBox();
@@ -76,15 +76,17 @@ public partial class CustomEvent
             yield return Dialog.choiceNavigate();
             Dialog.undrawDialogBox();
             Dialog.undrawChoiceBox();
-            if (Dialog.chosenIndex == 1)
-            {
-                var typed = new NameResult();
-                yield return AskName(gender, Zumlet.GetIconsFromID_(ints[GiftLayout.Species], record.bool0), typed);
-                if (!string.IsNullOrEmpty(typed.name)) nickname = typed.name;
-            }
+            if (Dialog.chosenIndex == 1) yield return AskName(zumlet);
         }
         if (next == null || !EventRequiresDialogBox(next.eventType)) Dialog.undrawDialogBox();
+        save.PC.addZumlet(zumlet);
+    }
 
+    /// <summary>The zumlet a gift record makes, under the record's nickname (none: the species name).</summary>
+    private Zumlet MakeGift(CustomEventDetails record, ZumletData species, Zumlet.Gender gender, string trainer)
+    {
+        int[] ints = record.ints;
+        string[] strings = record.strings;
         IRandom random = Ambient.Random;
         int[] ivs = new int[6];
         for (int i = 0; i < 6; i++) ivs[i] = random.Range(0, 32);
@@ -94,11 +96,10 @@ public partial class CustomEvent
         for (int slot = 0; slot < 4; slot++)
             if (!string.IsNullOrEmpty(strings[GiftLayout.FirstMove + slot])) moves[slot] = strings[GiftLayout.FirstMove + slot];
         sceneObject.world.Log.Log(string.Join(", ", moves));
-        var zumlet = new Zumlet(ints[GiftLayout.Species], nickname, gender, ints[GiftLayout.Level], record.bool0,
-            strings[GiftLayout.Ball], strings[GiftLayout.HeldItem], string.IsNullOrEmpty(trainer) ? player : trainer,
+        return new Zumlet(ints[GiftLayout.Species], strings[GiftLayout.Nickname], gender, ints[GiftLayout.Level], record.bool0,
+            strings[GiftLayout.Ball], strings[GiftLayout.HeldItem], trainer,
             ivs[0], ivs[1], ivs[2], ivs[3], ivs[4], ivs[5], 0, 0, 0, 0, 0, 0,
             nature?.getName(), ints[GiftLayout.AbilitySlot], moves, [0, 0, 0, 0]);
-        save.PC.addZumlet(zumlet);
     }
 
     /// <summary>The gift's gender: fixed by a one-gender or genderless species, else the record's choice or a draw.</summary>
@@ -115,37 +116,16 @@ public partial class CustomEvent
         },
     };
 
-    /// <summary>Fades out, runs the naming keyboard and fades back in; the typed text lands in <paramref name="result"/>.</summary>
-    private IEnumerator AskName(Zumlet.Gender gender, Sprite[] icons, NameResult result)
+    /// <summary>Fades out, names <paramref name="zumlet"/> on the scene's keyboard and fades back in; nothing typed keeps its name.</summary>
+    private IEnumerator AskName(Zumlet zumlet)
     {
-        OverlayScreen? typing = Alive(Scene.main) ? Scene.main!.Typing : null;
-        if (typing == null)
-        {
-            sceneObject.world.Log.Warning($"{this}: no naming keyboard in this scene; the gift keeps its name.");
-            yield break;
-        }
-        ScreenFade? fade = Alive(ScreenFade.main) ? ScreenFade.main : null;
+        // Without a keyboard the naming only logs that the name is kept: no fade for a screen that never shows.
+        bool keyboard = Alive(Scene.main) && Scene.main!.Typing != null;
+        ScreenFade? fade = keyboard && Alive(ScreenFade.main) ? ScreenFade.main : null;
         if (fade != null) yield return fade.Fade(false, 0.4f);
-        IEnumerator? control = NamingControl(typing, gender, icons);
-        if (control != null) yield return OverlayProtocol.Open(this, typing, control);
-        result.name = TypedString(typing);
+        string typed = "";
+        yield return Naming.Nickname(this, zumlet, name => typed = name);
+        if (!string.IsNullOrEmpty(typed)) zumlet.setNickname(typed);
         if (fade != null) yield return fade.Fade(true, 0.4f);
-    }
-
-    /// <summary>The naming keyboard's control routine for a gift (the real keyboard's, or a stand-in's).</summary>
-    private static IEnumerator? NamingControl(OverlayScreen typing, Zumlet.Gender gender, Sprite[] icons)
-    {
-        if (typing is StandInOverlay standIn) return standIn.control(new object[] { NicknameLength, "", gender, icons });
-        var method = typing.GetType().GetMethod("control", [typeof(int), typeof(string), typeof(Zumlet.Gender), typeof(Sprite[])]);
-        return method?.Invoke(typing, [NicknameLength, "", gender, icons]) as IEnumerator;
-    }
-
-    private static string? TypedString(OverlayScreen typing) =>
-        typing is StandInOverlay standIn ? standIn.typedString
-            : typing.GetType().GetField("typedString")?.GetValue(typing) as string;
-
-    private sealed class NameResult
-    {
-        public string? name;
     }
 }

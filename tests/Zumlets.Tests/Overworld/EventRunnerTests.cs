@@ -1,6 +1,7 @@
 using Zumlets.Data;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Scenes;
+using Zumlets.Front;
 using Zumlets.Overworld;
 using Zumlets.State;
 using static Zumlets.Tests.Overworld.EventScene;
@@ -198,13 +199,14 @@ public sealed class EventRunnerTests : IDisposable
     [InlineData(Key.X, "Pip", "Dewdrop")]   // no nickname wanted
     public void AGiftZumletCanBeNamedOnTheKeyboard(Key key, string typed, string nickname)
     {
-        scene.Typing.typedString = typed;
+        scene.NameToType = typed;
         scene.Talk(key, Tree(Gift()), Tree(SetVariable("full", 1)));
         Zumlet given = scene.Save.PC.boxes[0][0]!;
         Assert.Equal(nickname, given.getName());
         Assert.Equal((1, 7, "Great Ball"), (given.getID(), given.getLevel(), given.getCaughtBall()));
         Assert.Equal(NatureDatabase.getNature(3)!.getName(), given.getNature());
-        Assert.Equal(key == Key.Z ? 1 : 0, scene.Typing.openCount);
+        Assert.Equal(key == Key.Z ? 1 : 0, scene.KeyboardOpenings);
+        if (key == Key.Z) Assert.Equal(Naming.NicknameSpaces, scene.Typing.typeSpaceCount);
         Assert.Equal(0f, scene.Save.getCVariable("full"));
     }
 
@@ -213,7 +215,7 @@ public sealed class EventRunnerTests : IDisposable
     {
         scene.Talk(Key.Z, Tree(Gift("Maren", more: r => (r.bool1, r.ints) = (true, [1, 9, 0, 0, 2, 31, 30, 29, 28, 27, 26]))), Tree());
         Zumlet given = scene.Save.PC.boxes[0][0]!;
-        Assert.Equal(0, scene.Typing.openCount);
+        Assert.Equal(0, scene.KeyboardOpenings);
         Assert.Equal(("Dewdrop", "Maren"), (given.getName(), given.getOT()));
         Assert.Equal([31, 30, 29, 28, 27, 26], [given.getIV_HP(), given.getIV_ATK(), given.getIV_DEF(), given.getIV_SPA(), given.getIV_SPD(), given.getIV_SPE()]);
     }

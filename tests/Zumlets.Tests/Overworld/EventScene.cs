@@ -2,14 +2,17 @@ using Zumlets.Data;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Scenes;
 using Zumlets.Engine.Storage;
+using Zumlets.Front;
+using Zumlets.Front.Typing;
 using Zumlets.Overworld;
+using Zumlets.Tests.Front;
 using Zumlets.State;
 using Zumlets.Tests.State.Services;
 
 namespace Zumlets.Tests.Overworld;
 
 /// <summary>
-/// A small scripted scene: the message box, the player, a battle and a naming stand-in, the fader, the scene flags
+/// A small scripted scene: the message box, the player, a battle stand-in and the naming keyboard, the fader, the scene flags
 /// with the scripted "Elder" under "Events", and a trainer "Hiker"; a current save for a player named "Rook".
 /// </summary>
 internal sealed class EventScene : IDisposable
@@ -21,7 +24,7 @@ internal sealed class EventScene : IDisposable
           { "name": "Fade", "components": [ { "type": "ScreenFade" } ] },
           { "name": "Overlays", "children": [
             { "name": "Battle", "active": false, "components": [ { "type": "StandInOverlay", "fields": { "openFrames": 3 } } ] },
-            { "name": "Typing", "active": false, "components": [ { "type": "StandInOverlay", "fields": { "openFrames": 2 } } ] } ] },
+            { "kind": "overlays/typing", "name": "Typing", "active": false } ] },
           { "name": "Registry", "components": [ { "type": "Scene", "fields": { "Battle": "Overlays/Battle", "Typing": "Overlays/Typing" } } ] },
           { "name": "Hiker", "components": [ { "type": "Trainer" } ] },
           { "name": "Flags", "components": [ { "type": "NonResettingHandler" } ], "children": [
@@ -39,7 +42,13 @@ internal sealed class EventScene : IDisposable
 
     public StandInOverlay Battle => Overlay("Battle");
 
-    public StandInOverlay Typing => Overlay("Typing");
+    public TypingHandler Typing => Services.World.Find("Overlays/Typing", includeInactive: true)!.GetComponent<TypingHandler>()!;
+
+    /// <summary>What the player types on the keyboard each time it opens during <see cref="Talk"/> ("" types nothing).</summary>
+    public string NameToType { get; set; } = "";
+
+    /// <summary>How many times the keyboard opened during the last <see cref="Talk"/>.</summary>
+    public int KeyboardOpenings { get; private set; }
 
     public SaveData Save => SaveData.currentSave!;
 
@@ -47,6 +56,7 @@ internal sealed class EventScene : IDisposable
     {
         SaveData.currentSave = new SaveData { playerName = "Rook" };
         Preferences.Current.SetInt(GamePreferences.TextSpeed, 2);
+        ScreenFixture.CopyShippedPrefabs(Services.Folder);
         Services.WriteScene("hamlet", Scene);
         Services.Load("hamlet");
         Services.Host.StepFrames(2);
@@ -70,15 +80,73 @@ internal sealed class EventScene : IDisposable
     public static CustomEventDetails SetVariable(string name, float value) =>
         Record(CustomEventType.SetCVariable, r => (r.string0, r.float0) = (name, value));
 
-    /// <summary>Talks to the Elder with <paramref name="trees"/>, pressing <paramref name="key"/> every other frame, until the run ends.</summary>
+    /// <summary>
+    /// Talks to the Elder with <paramref name="trees"/>, pressing <paramref name="key"/> every other frame, until the
+    /// run ends; when the keyboard opens, types <see cref="NameToType"/> on it and confirms.
+    /// </summary>
     public int Talk(Key key, params CustomEventTree[] trees)
     {
         Elder.interactEventTrees = trees;
+        KeyboardOpenings = 0;
         var routine = Elder.StartRoutine(Elder.interact())!;
-        long now = Services.Input.Frame;
-        for (long f = 1; f < 1200; f += 2) Services.Input.Press(key, now + f);
-        return Services.Host.RunUntil(() => !routine.IsRunning, 1200, "the script to end");
+        int frames = 0;
+        while (routine.IsRunning)
+        {
+            Assert.True(frames < 1200, "the script to end within 1200 frames");
+            if (Typing.isOpen)
+            {
+                KeyboardOpenings++;
+                frames += TypeName();
+                continue;
+            }
+            Tap(key);
+            Services.Host.Step();
+            frames += 2;
+        }
+        return frames;
     }
+
+    /// <summary>Types <see cref="NameToType"/> with the physical keys (left Shift for capitals) and presses OK; returns the frames taken.</summary>
+    private int TypeName()
+    {
+        long start = Services.Input.Frame;
+        Services.Host.StepFrames(KeySettle);
+        if (NameToType.Length > 0)
+        {
+            Tap(Key.Right, Key.Right, Key.Right, Key.Z);   // tab 3: the typing page
+            Services.Host.RunUntil(() => Typing.pageIndex == 3, 60, "the typing page");
+            Tap(Key.Down, Key.Z);                         // its button starts physical typing
+            foreach (char letter in NameToType) TypeLetter(letter);
+            Tap(Key.Escape);
+        }
+        while (Typing.selectorIndex != KeyboardMoves.OK) Tap(Typing.selectorIndex > KeyboardMoves.OK ? Key.Up : Key.Right);
+        Tap(Key.Z);
+        Services.Host.RunUntil(() => !Typing.isOpen, 120, "the keyboard to close");
+        return (int)(Services.Input.Frame - start);
+    }
+
+    private void TypeLetter(char letter)
+    {
+        Key key = Enum.Parse<Key>(char.ToUpperInvariant(letter).ToString());
+        bool caps = char.IsUpper(letter);
+        if (caps) Services.Input.Set(Key.LeftShift, true);
+        Tap(key);
+        if (caps) Services.Input.Set(Key.LeftShift, false);
+    }
+
+    /// <summary>Holds each key for one frame, then lets the screen settle.</summary>
+    private void Tap(params Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            Services.Input.Set(key, true);
+            Services.Host.Step();
+            Services.Input.Set(key, false);
+            Services.Host.StepFrames(Typing.isOpen ? KeySettle : 0);
+        }
+    }
+
+    private const int KeySettle = 12;
 
     public static Zumlet Member(int species = 4) => new(species, Zumlet.Gender.MALE, 5, "Zum Ball", "", "Rook", 0);
 
