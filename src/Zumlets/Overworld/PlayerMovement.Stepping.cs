@@ -104,14 +104,16 @@ public partial class PlayerMovement
         {
             float seconds = stepTime ?? speed;
             increment = seconds <= 0f ? 1f : MathF.Min(increment + FrameClock.Current.deltaTime / seconds, 1f);
+            // The follower is a child of the player that keeps its own world position: it is put back where it
+            // stood before its routine starts, after the player's first placement.
+            Vector3 followerAt = followerStarted ? default : followerScript!.sceneObject.position;
             sceneObject.position = origin + movement * increment;
             if (hitBox != null) hitBox.position = origin + movement;
             if (!followerStarted)
             {
-                // Started after the player's first placement: the follower is a child of the player and sets its
-                // own world position, so it must not be moved along by this frame's placement.
                 followerStarted = true;
-                followerScript!.StartRoutine(followerScript.move(origin, seconds));
+                followerScript!.sceneObject.position = followerAt;
+                followerScript.StartRoutine(followerScript.move(origin, seconds));
             }
             yield return null;
         }

@@ -26,7 +26,7 @@ internal sealed class OverworldFixture : IDisposable
 
     public ScriptedInput Input => Services.Input;
 
-    public StandInOverlay Battle => Services.World.Find("Battle")!.GetComponent<StandInOverlay>()!;
+    public StandInOverlay Battle => (StandInOverlay)Scene.main!.Battle!;
 
     public OverworldFixture()
     {
@@ -99,7 +99,7 @@ internal sealed class OverworldFixture : IDisposable
     {
         Hold();
         Services.Host.RunUntil(() => !Player.moving && Player.canInput, 200, "the player settles");
-        Frames(1);
+        Frames(6);    // past a turn's delay too
     }
 
     public static string Vec(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"[{v.X}, {v.Y}, {v.Z}]");
