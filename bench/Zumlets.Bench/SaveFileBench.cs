@@ -25,6 +25,7 @@ public class SaveFileBench
     private byte[] ourFile = [];
     private byte[] referenceFile = [];
     private BinaryFormatter reference = null!;
+    private string folder = "";
 
     [GlobalSetup]
     public void Setup()
@@ -40,7 +41,19 @@ public class SaveFileBench
         ourFile = Written(stream => SaveFileWriter.Write(stream, games));
         referenceFile = Written(stream => reference.Serialize(stream, mirror));
         Console.WriteLine($"// Save file sizes: ours {ourFile.Length} bytes, reference {referenceFile.Length} bytes");
+
+        // A file whose zumlet class lost a member name, beside a sound backup: the worst load, which reads both.
+        folder = Path.Combine(Path.GetTempPath(), "zumlets-save-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        byte[] damaged = (byte[])ourFile.Clone();
+        byte[] name = [9, .. "currentHP"u8];
+        damaged[damaged.AsSpan().IndexOf(name) + 1 + 7] = (byte)'I';
+        File.WriteAllBytes(Path.Combine(folder, "main"), damaged);
+        File.WriteAllBytes(Path.Combine(folder, "backup"), ourFile);
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(folder, recursive: true);
 
     [Benchmark]
     public long WriteOurs()
@@ -74,6 +87,11 @@ public class SaveFileBench
         GameSave?[] read = SaveFileReader.Read(new MemoryStream(ourFile, writable: false), problems);
         return SaveDataNormaliser.Normalise(read, problems).Length;
     }
+
+    /// <summary>Both files read from disk and weighed, as a load does when the file loses zumlets.</summary>
+    [Benchmark]
+    public long LoadFallingBackToTheBackup() =>
+        SaveFileRead.From(Path.Combine(folder, "main")).Cost - SaveFileRead.From(Path.Combine(folder, "backup")).Cost;
 
     [Benchmark]
     public int ReadReference() => ((Array)reference.Deserialize(new MemoryStream(referenceFile, writable: false))).Length;

@@ -15,6 +15,8 @@ public sealed record DesktopOptions
 
     public bool Lint { get; init; }
 
+    public bool Profile { get; init; }
+
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -23,6 +25,7 @@ public sealed record DesktopOptions
           --input FILE       play scripted input from FILE (one "FRAMES KEYS" entry a line)
           --screenshot FILE  write the virtual screen as a PNG when the run ends
           --scale K          open the window at K times the 342x192 screen
+          --profile          run uncapped and print the frame time figures and draw calls when the run ends
           --lint             check the game's tables and exit (0 when clean)
           --help             show this
         """;
@@ -42,6 +45,9 @@ public sealed record DesktopOptions
                     continue;
                 case "--lint":
                     options = options with { Lint = true };
+                    continue;
+                case "--profile":
+                    options = options with { Profile = true };
                     continue;
                 case "--frames":
                     if (!TryCount(value, out int frames, 1)) return (null, "--frames needs a whole number of frames, 1 or more.");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zumlets.Data.Lint;
 using Zumlets.Data.Tables;
 using Zumlets.Engine.Core;
@@ -72,7 +73,8 @@ public static class Program
         RaylibWindow window;
         try
         {
-            window = RaylibWindow.Open(new WindowOptions { Scale = options.Scale, TargetFps = 60 });
+            // A profiled run measures the work of a frame, not the wait for the display: no cap, no vsync.
+            window = RaylibWindow.Open(new WindowOptions { Scale = options.Scale, TargetFps = options.Profile ? 0 : 60, VSync = !options.Profile });
         }
         catch (InvalidOperationException e)
         {
@@ -104,19 +106,36 @@ public static class Program
         host.Scenes.LoadScene(FirstScene);
         using var quit = new QuitSignals();
         long frame = 0;
+        // Every frame for --profile (all but the first, which loads the scene); the last two seconds for F3.
+        var profile = new FrameProfile();
+        var recent = new FrameProfile(120);
+        bool showFigures = false;
+        var clock = new Stopwatch();
         // Closing the window or a quit signal ends the game from any screen after the frame in progress.
         while (!window.CloseRequested && !quit.Requested && (options.Frames == null || frame < options.Frames))
         {
             if (script == null && window.FullScreenKeyPressed) ToggleFullScreen();
+            if (window.FiguresKeyPressed) showFigures = !showFigures;
+            clock.Restart();
             host.Step(fixedStep ? host.FixedStep : Math.Min(LongestFrame, window.LastFrameSeconds));
             audio.Pump();
+            double seconds = clock.Elapsed.TotalSeconds;
             frame++;
+            if (frame > 1)
+            {
+                if (options.Profile) profile.Add(seconds, backend.LastDrawCalls);
+                recent.Add(seconds, backend.LastDrawCalls);
+            }
+            if (!showFigures) host.DebugLine.Figures = "";
+            else if (frame % 15 == 0) host.DebugLine.Figures = recent.Figures().ShortLine();
             if (frame == 1 && host.Scenes.currentSceneName != FirstScene)
             {
                 Console.Error.WriteLine($"Zumlets: the \"{FirstScene}\" scene could not be loaded: {host.Scenes.LastLoadError}");
                 return 1;
             }
         }
+
+        if (options.Profile) Console.WriteLine(profile.Figures().Report());
 
         if (options.ScreenshotFile != null)
         {
@@ -127,7 +146,7 @@ public static class Program
             }
             int colours = ScreenCapture.CountColours(backend.ReadVirtualScreen());
             Console.WriteLine($"Screenshot {options.ScreenshotFile}: {VirtualScreen.Width}x{VirtualScreen.Height}, {colours} colours, after {frame} frames " +
-                $"(last frame: {backend.LastQuadCount} quads in {backend.LastBatchCount} batches).");
+                $"(last frame: {backend.LastQuadCount} quads in {backend.LastBatchCount} batches, {backend.LastWorldDrawCalls} world draw calls).");
         }
         return 0;
     }

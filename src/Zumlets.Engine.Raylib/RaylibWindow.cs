@@ -26,6 +26,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>True in the frame the player pressed F11, the desktop's full-screen key (outside the game's input map).</summary>
     public bool FullScreenKeyPressed => Raylib.IsKeyPressed(KeyboardKey.F11);
 
+    /// <summary>True in the frame the player pressed F3, which shows the frame figures on the debug line (outside the game's input map).</summary>
+    public bool FiguresKeyPressed => Raylib.IsKeyPressed(KeyboardKey.F3);
+
     private bool open;
 
     private RaylibWindow(RenderTexture2D virtualScreen)
@@ -42,7 +45,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (!Display.CanConnect(out string reason)) throw new InvalidOperationException($"{Display.MissingMessage} ({reason})");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.VSyncHint;
+        ConfigFlags flags = options.VSync ? ConfigFlags.VSyncHint : 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);

@@ -15,4 +15,7 @@ public sealed record WindowOptions
 
     /// <summary>Frames per second to hold to; 0 runs as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>Asks for presenting in step with the display (off when frame times are measured).</summary>
+    public bool VSync { get; init; } = true;
 }

@@ -55,7 +55,7 @@ public sealed class ShippedCreatureTests : IDisposable
     [Fact]
     public void ShinyFormsChangeTheColoursNotTheShape()
     {
-        foreach (SpeciesRow s in Species.Take(40))
+        foreach (SpeciesRow s in Species)
         {
             string n = Zumlet.convertLongID(s.ID), root = ContentRoot.Combine("resources", "ZumletSprites");
             var plain = PngReader.Read(File.ReadAllBytes(Path.Combine(root, n, n + "_0.png"))).Pixels;

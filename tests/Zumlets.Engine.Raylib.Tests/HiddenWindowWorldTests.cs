@@ -155,5 +155,8 @@ public sealed class HiddenWindowWorldTests
         }
         Assert.True(TopMost(235, p => !Near(p, 20, 40, 80)) < TopMost(107, p => !Near(p, 20, 40, 80)));
         Assert.Equal(2, window.Backend.LastWorldDrawCalls); // one mesh per texture
+        int uploads = window.Backend.MeshUploads;
+        Draw();
+        Assert.Equal(uploads, window.Backend.MeshUploads); // uploaded once, drawn every frame
     }
 }

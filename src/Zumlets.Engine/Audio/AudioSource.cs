@@ -87,10 +87,18 @@ public sealed class AudioSource : Component
     private bool playing, paused;
     private AudioMixer? mixer;
 
-    /// <summary>Plays the clip from the current position (from the start when it stands at the end). Without a clip, nothing.</summary>
+    /// <summary>
+    /// Plays the clip from the current position (from the start when it stands at the end). Without a clip, nothing;
+    /// on a disabled source or an inactive object, nothing but a warning.
+    /// </summary>
     public void Play()
     {
         if (currentClip == null || currentClip.samples == 0) return;
+        if (!isActiveAndEnabled)
+        {
+            Core.Ambient.Log.Warning($"{this}: cannot play while disabled or inactive.");
+            return;
+        }
         if (position >= currentClip.samples) position = 0;
         playing = true;
         paused = false;

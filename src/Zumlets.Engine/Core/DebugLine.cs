@@ -15,6 +15,12 @@ public sealed class DebugLine
     /// <summary>The text to show; empty shows nothing.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>Frame figures shown before the text (the desktop's F3); empty shows none.</summary>
+    public string Figures { get; set; } = "";
+
+    /// <summary>What the line shows: the figures, then the text.</summary>
+    public string Shown => Figures.Length == 0 ? Text : Text.Length == 0 ? Figures : Figures + "  " + Text;
+
     public void Show(string text) => Text = text ?? "";
 
     public void Clear() => Text = "";

@@ -102,6 +102,34 @@ public sealed class MapGroundCollider : Collider
 
     public bool InGrid(int column, int row) => column >= 0 && row >= 0 && column < width && row < length;
 
+    /// <summary>What is wrong with the grid's data (each problem one line); empty when it is sound.</summary>
+    public List<string> Problems()
+    {
+        var problems = new List<string>();
+        if (width < 1 || length < 1) problems.Add($"the grid is {width}x{length} tiles; it needs at least one tile each way");
+        int count = Math.Max(0, width) * Math.Max(0, length);
+        if (heights == null || heights.Length != count)
+            problems.Add($"{heights?.Length ?? 0} heights for {width}x{length} tiles (missing ones count as 0, extra ones are ignored)");
+        else
+            for (int i = 0; i < heights.Length; i++)
+                if (!float.IsFinite(heights[i])) problems.Add($"heights[{i}] is not a number");
+        for (int i = 0; i < (ramps?.Length ?? 0); i++)
+        {
+            RampTile? ramp = ramps![i];
+            if (ramp == null) problems.Add($"ramps[{i}] is empty");
+            else if (!InGrid(ramp.column, ramp.row)) problems.Add($"ramps[{i}] names tile ({ramp.column}, {ramp.row}), outside the grid");
+            else if (ramp.direction is < 0 or > 3) problems.Add($"ramps[{i}] has direction {ramp.direction}; directions are 0 to 3");
+            else if (!float.IsFinite(ramp.rise)) problems.Add($"ramps[{i}] has a rise that is not a number");
+        }
+        return problems;
+    }
+
+    /// <summary>A grid whose data does not fit is reported once, naming the object; it still answers queries as documented.</summary>
+    protected internal override void OnWake()
+    {
+        foreach (var problem in Problems()) sceneObject.world.Log.Warning($"{sceneObject.path}: MapGroundCollider: {problem}.");
+    }
+
     public override bool RaycastDown(Vector3 origin, out Vector3 point)
     {
         point = default;

@@ -85,7 +85,8 @@ public sealed class RenderContext
         emitting.AddRange(retained);
         foreach (var drawing in emitting) drawing.Emit(frame);
         emitting.Clear();
-        if (DebugLine.Current.Text.Length > 0 && defaultFont is { } lineFont) DebugLineOverlay.Emit(frame, lineFont, DebugLine.Current.Text);
+        string line = DebugLine.Current.Shown;
+        if (line.Length > 0 && defaultFont is { } lineFont) DebugLineOverlay.Emit(frame, lineFont, line);
         // Stack by screen now that everything is in: each draw takes its owner's screen and hierarchy place.
         ScreenStacking.Refresh(world ?? World.Current);
         frame.AssignScreenKeys();

@@ -4,9 +4,10 @@ using Zumlets.Engine.Physics;
 namespace Zumlets.Engine.World3D;
 
 /// <summary>
-/// Builds a map's meshes from the same tile heights and ramps its ground collider answers queries with: a top face
-/// per tile (inclined on ramps) and a wall wherever two neighbouring tiles' edges stand at different heights, facing
-/// the lower side. One mesh per texture: tile i uses texture <c>tileTextures[i]</c> (0 when the list is short); a wall
+/// Builds a map's meshes from the same tile heights and ramps its ground collider answers queries with: the tiles'
+/// top faces (inclined on ramps; a run of flat tiles of one height and texture along a row is one quad whose picture
+/// repeats once per tile, so the software GL has fewer triangles to set up) and a wall wherever two neighbouring
+/// tiles' edges stand at different heights, facing the lower side. One mesh per texture: tile i uses texture <c>tileTextures[i]</c> (0 when the list is short); a wall
 /// takes its higher tile's texture. Positions are in the map object's own space (its position is the origin).
 /// </summary>
 public static class MapMeshBuilder
@@ -19,20 +20,33 @@ public static class MapMeshBuilder
         float baseY = ground.sceneObject.position.Y;
         Vector3 first = ground.firstTile;
         for (int r = 0; r < ground.length; r++)
+        {
             for (int c = 0; c < ground.width; c++)
             {
-                int t = TextureOf(tileTextures, r * ground.width + c, textureCount);
-                MeshBuilder b = builders[t] ??= new MeshBuilder();
-                Vector3 centre = first + new Vector3(c, -first.Y, -r);
-                float H(float dx, float dz) => ground.SurfaceAt(c, r, dx, dz) - baseY;
-                // North-west, north-east, south-east, south-west: clockwise seen from above.
-                b.Quad(centre + new Vector3(-0.5f, H(-0.5f, 0.5f), 0.5f), centre + new Vector3(0.5f, H(0.5f, 0.5f), 0.5f),
-                    centre + new Vector3(0.5f, H(0.5f, -0.5f), -0.5f), centre + new Vector3(-0.5f, H(-0.5f, -0.5f), -0.5f),
-                    new(0, 0), new(1, 0), new(1, 1), new(0, 1));
                 // Walls on the east and south edges, shared with the neighbour there.
                 if (c + 1 < ground.width) Wall(ground, builders, tileTextures, textureCount, c, r, c + 1, r, baseY);
                 if (r + 1 < ground.length) Wall(ground, builders, tileTextures, textureCount, c, r, c, r + 1, baseY);
             }
+            for (int c = 0; c < ground.width;)
+            {
+                int t = TextureOf(tileTextures, r * ground.width + c, textureCount);
+                MeshBuilder b = builders[t] ??= new MeshBuilder();
+                // A run of flat tiles of one height and texture along the row is one quad, its picture repeated per tile.
+                int run = 1;
+                if (ground.RampOf(c, r) == null)
+                    while (c + run < ground.width && ground.RampOf(c + run, r) == null
+                        && ground.BaseHeight(c + run, r) == ground.BaseHeight(c, r)
+                        && TextureOf(tileTextures, r * ground.width + c + run, textureCount) == t) run++;
+                int last = c + run - 1;
+                Vector3 west = first + new Vector3(c, -first.Y, -r), east = first + new Vector3(last, -first.Y, -r);
+                float H(int column, float dx, float dz) => ground.SurfaceAt(column, r, dx, dz) - baseY;
+                // North-west, north-east, south-east, south-west: clockwise seen from above.
+                b.Quad(west + new Vector3(-0.5f, H(c, -0.5f, 0.5f), 0.5f), east + new Vector3(0.5f, H(last, 0.5f, 0.5f), 0.5f),
+                    east + new Vector3(0.5f, H(last, 0.5f, -0.5f), -0.5f), west + new Vector3(-0.5f, H(c, -0.5f, -0.5f), -0.5f),
+                    new(0, 0), new(run, 0), new(run, 1), new(0, 1));
+                c += run;
+            }
+        }
         var meshes = new Mesh?[textureCount];
         for (int i = 0; i < textureCount; i++)
         {

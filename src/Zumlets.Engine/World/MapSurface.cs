@@ -44,6 +44,12 @@ public sealed class MapSurface : Component
                 built = [];
                 return;
             }
+            int tiles = ground.width * ground.length;
+            if (tileTextures.Length != 0 && tileTextures.Length != tiles)
+                sceneObject.world.Log.Warning($"{sceneObject.path}: MapSurface: {tileTextures.Length} tile textures for {tiles} tiles (missing ones use texture 0).");
+            int highest = tileTextures.Length == 0 ? 0 : tileTextures.Max();
+            if (highest >= Math.Max(1, textures.Length) || (tileTextures.Length > 0 && tileTextures.Min() < 0))
+                sceneObject.world.Log.Warning($"{sceneObject.path}: MapSurface: tile textures name textures beyond the {textures.Length} given (the nearest one is used).");
             built = MapMeshBuilder.Build(ground, tileTextures, Math.Max(1, textures.Length));
         }
         Matrix4x4 world = Matrix4x4.CreateTranslation(sceneObject.position);

@@ -46,6 +46,20 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// This object's materials as its own copies (one, the mesh being a single part: the first is <see cref="material"/>);
+    /// setting swaps them, the first one drawing.
+    /// </summary>
+    public Material[] materials
+    {
+        get => [material];
+        set
+        {
+            if (value.Length == 0) throw new ArgumentException("a mesh renderer draws with at least one material", nameof(value));
+            material = value[0];
+        }
+    }
+
     /// <summary>The mesh's box as placed in the world (empty without a mesh).</summary>
     public WorldBox bounds
     {

@@ -177,6 +177,11 @@ public class MixerTests : IDisposable
         a.enabled = false;
         b.sceneObject.SetActive(false);
         Assert.False(a.isPlaying || b.isPlaying);
+        a.Play();
+        Assert.False(a.isPlaying);
+        a.enabled = true;
+        a.Play();
+        Assert.True(a.isPlaying);
     }
 
     [Fact]

@@ -31,17 +31,17 @@ public class TriggerTests : IDisposable
     /// <summary>
     /// Steps, one frame each: "move X" places the walker, "grow S" sizes the first trigger, "off"/"on" disable and
     /// enable the walker's collider, "hide" deactivates the walker, "destroy" destroys it, "-" just steps.
-    /// The walker is a 0.75-wide box (from x − 0.375 to x + 0.375) that starts at x = 3.
+    /// The walker is a box <paramref name="walkerWidth"/> wide (0.75: from x − 0.375 to x + 0.375) that starts at x = 3.
     /// </summary>
     [Theory]
-    [InlineData("walk in and out", "move 1|move 0.5|move 0|move 2", "|Grass enter Walker, Walker enter Grass||Grass leave Walker, Walker leave Grass")]
-    [InlineData("touching is not overlapping", "move 0.875|move 0.8125", "|Grass enter Walker, Walker enter Grass")]
-    [InlineData("shrink to zero and back", "move 0|grow 0|grow 0|grow 1", "Grass enter Walker, Walker enter Grass|Grass leave Walker, Walker leave Grass||Grass enter Walker, Walker enter Grass")]
-    [InlineData("disable while inside", "move 0|off|-|on", "Grass enter Walker, Walker enter Grass|Grass leave Walker, Walker leave Grass||Grass enter Walker, Walker enter Grass")]
-    [InlineData("deactivate while inside", "move 0|hide", "Grass enter Walker, Walker enter Grass|Grass leave Walker")]
-    [InlineData("destroy while inside", "move 0|destroy|-", "Grass enter Walker, Walker enter Grass|Grass leave Walker|")]
-    [InlineData("two triggers at once", "move -0.5|move 3", "Grass enter Walker, Walker enter Grass, Water enter Walker, Walker enter Water|Grass leave Walker, Walker leave Grass, Water leave Walker, Walker leave Water")]
-    public void EnterAndLeaveSequences(string name, string steps, string expected)
+    [InlineData("walk in and out", 0.75f, "move 1|move 0.5|move 0|move 2", "|Grass enter Walker, Walker enter Grass||Grass leave Walker, Walker leave Grass")]
+    [InlineData("touching is not overlapping", 0.75f, "move 0.875|move 0.8125", "|Grass enter Walker, Walker enter Grass")]
+    [InlineData("shrink to zero and back", 0.75f, "move 0|grow 0|grow 0|grow 1", "Grass enter Walker, Walker enter Grass|Grass leave Walker, Walker leave Grass||Grass enter Walker, Walker enter Grass")]
+    [InlineData("disable while inside", 0.75f, "move 0|off|-|on", "Grass enter Walker, Walker enter Grass|Grass leave Walker, Walker leave Grass||Grass enter Walker, Walker enter Grass")]
+    [InlineData("deactivate while inside", 0.75f, "move 0|hide", "Grass enter Walker, Walker enter Grass|Grass leave Walker")]
+    [InlineData("destroy while inside", 0.75f, "move 0|destroy|-", "Grass enter Walker, Walker enter Grass|Grass leave Walker|")]
+    [InlineData("two triggers at once", 1.25f, "move -0.5|move 3", "Grass enter Walker, Walker enter Grass, Water enter Walker, Walker enter Water|Grass leave Walker, Walker leave Grass, Water leave Walker, Walker leave Water")]
+    public void EnterAndLeaveSequences(string name, float walkerWidth, string steps, string expected)
     {
         _ = name;
         BoxCollider grass = Trigger("Grass", 0);
@@ -50,8 +50,7 @@ public class TriggerTests : IDisposable
         walkerObject.AddComponent<TriggerLog>();
         var walker = walkerObject.AddComponent<BoxCollider>();
         walker.center = new Vector3(0, 0.5f, 0);
-        walker.size = new Vector3(0.75f, 0.75f, 0.75f);
-        if (name == "two triggers at once") walker.size = new Vector3(1.25f, 0.75f, 0.75f);
+        walker.size = new Vector3(walkerWidth, 0.75f, 0.75f);
         fx.Host.Step();
         Recorder.Clear();
 

@@ -50,12 +50,21 @@ public class MapMeshTests : IDisposable
         MapGroundCollider ground = Ground([0, 1], 2, 1);
         Mesh mesh = MapMeshBuilder.Build(ground, null, 1)[0]!;
         Assert.Equal(12, mesh.vertices.Length); // two tops and one wall
-        Vector3[] wall = mesh.vertices[4..8]; // after the west tile's top, before the east one's
+        int wallAt = Array.FindIndex(mesh.normals, n => MathF.Abs(n.Y) < 0.01f);
+        Vector3[] wall = mesh.vertices[wallAt..(wallAt + 4)];
         Assert.All(wall, v => Assert.Equal(0.5f, v.X, 5));
-        Assert.Equal(-Vector3.UnitX, mesh.normals[4]);
+        Assert.Equal(-Vector3.UnitX, mesh.normals[wallAt]);
         Assert.Equal([1f, 1f, 0f, 0f], wall.Select(v => v.Y));
-        // A flat map has no walls.
-        Assert.Equal(8, MapMeshBuilder.Build(Ground([2, 2], 2, 1), null, 1)[0]!.vertices.Length);
+    }
+
+    [Fact]
+    public void ARunOfFlatTilesAlongARowIsOneQuadWithItsPictureRepeatedPerTile()
+    {
+        Mesh flat = MapMeshBuilder.Build(Ground([2, 2, 2, 3], 4, 1), null, 1)[0]!;
+        // Three tiles at 2 make one quad, the tile at 3 its own, and the step between them one wall.
+        Assert.Equal(12, flat.vertices.Length);
+        Assert.Equal((new Vector3(-0.5f, 2, 0.5f), new Vector3(2.5f, 2, 0.5f)), (flat.vertices[4], flat.vertices[5]));
+        Assert.Equal(new Vector2(3, 0), flat.uv[5]);
     }
 
     [Fact]
@@ -63,7 +72,8 @@ public class MapMeshTests : IDisposable
     {
         MapGroundCollider ground = Ground(new float[6], 3, 2);
         Mesh?[] meshes = MapMeshBuilder.Build(ground, [0, 2, 2, 0, 0, 9], 3);
-        Assert.Equal([12, 0, 12], meshes.Select(m => m?.vertices.Length ?? 0)); // 9 clamps to the last texture
+        // Row 0: a tile of texture 0, then two of texture 2 as one quad; row 1: two of texture 0 as one, then one of 2 (9 clamps to the last).
+        Assert.Equal([8, 0, 8], meshes.Select(m => m?.vertices.Length ?? 0));
         Mesh first = meshes[0]!;
         Assert.All(first.normals, n => Assert.Equal(Vector3.UnitY, n));
         // Seen from above (x right, z up the screen), a triangle goes north-west, north-east, south-east: clockwise.

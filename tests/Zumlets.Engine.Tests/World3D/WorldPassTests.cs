@@ -132,8 +132,39 @@ public class WorldPassTests : IDisposable
         Assert.Equal((new Vector2(0.25f, 0), Color.FromBytes(255, 0, 0)), (frame.meshes[0].textureOffset, frame.meshes[0].color));
         Assert.Equal((Vector2.Zero, Color.white), (frame.meshes[1].textureOffset, frame.meshes[1].color));
         Assert.Equal(new Vector3(0.5f, 0.5f, 0), one.bounds.max);
+
+        // A swap (a window lit at night) draws with the new material from the next frame.
+        two.materials = [new Material(Material.LitShader) { color = Color.FromBytes(0, 0, 255) }];
+        Assert.Equal(Color.FromBytes(0, 0, 255), Frame().meshes[1].color);
+        Assert.Same(two.material, two.materials[0]);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
+
+/// <summary>Where the world pass, the animation step and the mixer sit in the frame.</summary>
+public class WorldFrameOrderTests : IDisposable
+{
+    private readonly EngineFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    private sealed class LateMover : Component
+    {
+        protected internal override void OnLateFrame() => sceneObject.localPosition += Vector3.UnitX;
+    }
+
+    [Fact]
+    public void TheWorldIsRecordedAfterTheLateCallsOfItsOwnFrame()
+    {
+        new SceneObject("Camera").AddComponent<Camera>();
+        var picture = new PixelTexture(16, 16);
+        SceneObject walker = new("Walker");
+        walker.AddComponent<SpriteRenderer>().SetPicture(picture, new PixelRect(0, 0, 16, 16), new Vector2(0.5f, 0f));
+        walker.AddComponent<LateMover>();
+        fx.Host.StepFrames(3);
+        // Three late moves, the third in the recorded frame itself.
+        Assert.Equal(3f - 0.5f, fx.Host.WorldFrame.sprites[0].bottomLeft.X);
+    }
 }

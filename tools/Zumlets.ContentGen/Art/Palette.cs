@@ -1,8 +1,5 @@
 namespace Zumlets.ContentGen.Art;
 
-/// <summary>The materials of the master palette; each has a ramp of shades from dark to light.</summary>
-public enum Ramp { Ink, Stone, Snow, Blood, Ember, Sun, Leaf, Sea, Sky, Dusk, Bloom, Bark, Skin, Sand, Glow, Pale, Night }
-
 /// <summary>
 /// The one palette every picture is drawn from: 42 colours in ramps per material, dark to light. Creatures,
 /// people, tiles and screens all pick shades here, so the game looks of one hand.

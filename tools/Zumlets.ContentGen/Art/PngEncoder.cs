@@ -1,11 +1,10 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 
 namespace Zumlets.ContentGen.Art;
 
 /// <summary>
-/// Writes 8-bit RGBA PNG files: one IHDR, one IDAT compressed with zlib, no filters and no ancillary chunks, so
-/// the same pixels always give the same bytes.
+/// Writes 8-bit RGBA PNG files: one IHDR, one IDAT compressed by our own <see cref="Deflate"/>, no filters and no
+/// ancillary chunks, so the same pixels always give the same bytes on every machine.
 /// </summary>
 public static class PngEncoder
 {
@@ -37,11 +36,7 @@ public static class PngEncoder
         header[8] = 8;  // bit depth
         header[9] = 6;  // colour type: RGBA
         WriteChunk(file, "IHDR", header);
-        using (var packed = new MemoryStream())
-        {
-            using (var zlib = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) zlib.Write(raw);
-            WriteChunk(file, "IDAT", packed.ToArray());
-        }
+        WriteChunk(file, "IDAT", Deflate.Zlib(raw));
         WriteChunk(file, "IEND", []);
         return file.ToArray();
     }

@@ -66,9 +66,14 @@ internal sealed class SaveFileReader
     private SaveData ReadSaveData(ClassRecord r, string path)
     {
         (ClassRecord? outer, int mark) = BeginGathering(r);
-        SaveData save = ReadSaveDataMembers(r, path);
-        EndGathering(outer, mark, path, "game", SaveFileProblems.GameCost);
-        return save;
+        try
+        {
+            return ReadSaveDataMembers(r, path);
+        }
+        finally
+        {
+            EndGathering(outer, mark, path, "game", SaveFileProblems.GameCost);
+        }
     }
 
     private SaveData ReadSaveDataMembers(ClassRecord r, string path)
@@ -278,8 +283,14 @@ internal sealed class SaveFileReader
         Zumlet zumlet = ZumletFieldAccess.CreateBlank();
         zumlets.Add(r.Id, zumlet);
         (ClassRecord? outer, int mark) = BeginGathering(r);
-        ReadZumletFields(zumlet, r, path);
-        EndGathering(outer, mark, path, "zumlet", SaveFileProblems.ZumletCost);
+        try
+        {
+            ReadZumletFields(zumlet, r, path);
+        }
+        finally
+        {
+            EndGathering(outer, mark, path, "zumlet", SaveFileProblems.ZumletCost);
+        }
         return zumlet;
     }
 

@@ -3,7 +3,7 @@ namespace Zumlets.ContentGen.Art.Creatures;
 /// <summary>Every picture of every species: battle frames front and back, shiny and female forms, icons, overworld and light sheets.</summary>
 public static class CreatureArt
 {
-    public const int BattleSize = 64, IconSize = 32, OverworldSize = 32, Frames = 2;
+    public const int BattleSize = 64, IconSize = 32, OverworldSize = 32, Frames = 3;
 
     /// <summary>Writes the pictures of every species in <paramref name="genomes"/> under <paramref name="resources"/>.</summary>
     public static int WriteAll(string resources, IReadOnlyDictionary<int, Genome> genomes)
@@ -64,7 +64,7 @@ public static class CreatureArt
         for (int direction = 0; direction < 4; direction++)
             for (int f = 0; f < 2; f++)
             {
-                Canvas picture = CreaturePainter.Paint(genome, OverworldSize, f, back: direction == 0, sizeOverride: s);
+                Canvas picture = CreaturePainter.Paint(genome, OverworldSize, f, back: direction == 0, sizeOverride: s, frontal: direction == 2);
                 if (direction == 1)
                 {
                     var flipped = new Canvas(OverworldSize, OverworldSize);

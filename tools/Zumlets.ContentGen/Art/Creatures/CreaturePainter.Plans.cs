@@ -12,7 +12,7 @@ public sealed partial class CreaturePainter
         double rx = size * (lizard ? 0.32 : 0.3) * g.Length, ry = size * (lizard ? 0.17 : 0.2);
         double bx = cx + size * 0.1, by = ground - legH - ry * 0.7 - bob * 0.5;
         double legR = Math.Max(1.4, size * 0.065);
-        Tail(bx + rx * 0.75, by - ry * 0.1, size * (lizard ? 0.3 : 0.26), Math.Max(1.2, size * (lizard ? 0.07 : 0.05)), up: !lizard);
+        Tail(bx + rx * 0.75, by - ry * 0.1, size * (lizard ? 0.24 : 0.26), Math.Max(1.2, size * (lizard ? 0.07 : 0.05)), up: true);
         Leg(bx - rx * 0.4 + 2, by, ground, legR, far: true);
         Leg(bx + rx * 0.6 + 2, by, ground, legR, far: true);
         int body = Part();
@@ -50,11 +50,41 @@ public sealed partial class CreaturePainter
         {
             StampAt("nose", hx - hr * (0.8 + 0.35 * snout), hy + hr * 0.2, partScale: 1);
             Mouth(hx - hr * 0.75, hy + hr * 0.55, "mouth.line");
-            if (snout < 1) { Part(false); sc.Line(hx - hr * 1.3, hy + hr * 0.3, hx - hr * 1.9, hy + hr * 0.15); sc.Line(hx - hr * 1.3, hy + hr * 0.5, hx - hr * 1.9, hy + hr * 0.6); }
+            if (snout < 1) { Part(false); sc.Line(hx - hr * 1.15, hy + hr * 0.3, hx - hr * 1.5, hy + hr * 0.2); sc.Line(hx - hr * 1.15, hy + hr * 0.5, hx - hr * 1.5, hy + hr * 0.6); }
         }
         Eyes(hx, hy, hr);
         HeadMarks(hx, hy, hr);
-        _ = head;
+    }
+
+    /// <summary>A four-legged creature seen from the front: head over a short body, two forelegs, the tail behind.</summary>
+    private void QuadrupedFacing(bool lizard)
+    {
+        bool fluffy = g.KindHas("lamb") || g.KindHas("sheep") || g.KindHas("cloud");
+        double legH = size * (lizard ? 0.12 : 0.2) * g.Legs;
+        double ry = size * (lizard ? 0.17 : 0.2), rx = ry * 1.25;
+        double by = ground - legH - ry * 0.7 - bob * 0.5;
+        double legR = Math.Max(1.4, size * 0.065);
+        Tail(cx + rx * 0.5, by - ry * 0.3, size * 0.2, Math.Max(1.2, size * 0.05));
+        Leg(cx - rx * 0.55, by, ground - 1, legR, far: true);
+        Leg(cx + rx * 0.55, by, ground - 1, legR, far: true);
+        int body = Part();
+        sc.Ellipse(cx, by, rx, ry, g.Main);
+        Belly(body, cx, by + ry * 0.35, rx * 0.55, ry * 0.5);
+        Leg(cx - rx * 0.35, by + 1, ground, legR, far: false);
+        Leg(cx + rx * 0.35, by + 1, ground, legR, far: false);
+        double hr = HeadRadius(lizard ? 0.2 : 0.22);
+        double hx = cx, hy = by - ry * (lizard ? 0.4 : 0.75) - bob * 0.5;
+        if (!lizard) HeadTop(hx, hy, hr);
+        else if (g.HornPart != null) HeadTop(hx, hy, hr, ears: false);
+        int head = Part();
+        sc.Ellipse(hx, hy, lizard ? hr * 1.15 : hr, hr * 0.92, g.Main);
+        Part(false);
+        sc.Ellipse(hx, hy + hr * 0.42, hr * 0.45, hr * 0.32, fluffy ? g.Belly : g.Main, clip: head, bias: 0.15);
+        if (g.KindHas("badger")) { Part(false); sc.Capsule(hx, hy - hr * 0.9, hx, hy + hr * 0.1, hr * 0.2, hr * 0.15, Ramp.Pale, clip: head); }
+        StampAt("nose", hx, hy + hr * 0.3, partScale: 1);
+        Mouth(hx, hy + hr * 0.6, "mouth.line");
+        Eyes(hx, hy, hr);
+        HeadMarks(hx, hy, hr);
     }
 
     private void Biped(bool tree)
@@ -89,14 +119,13 @@ public sealed partial class CreaturePainter
             }
         }
         else HeadTop(hx, hy, hr);
-        int head = Part();
+        Part();
         sc.Ellipse(hx, hy, hr, hr * 0.95, tree ? Ramp.Bark : g.Main);
         if (g.KindHas("toy") || g.KindHas("soldier") || g.KindHas("general")) { Part(); sc.Box(hx - hr * 0.8, hy - hr * 1.6, hr * 1.6, hr * 0.9, g.Accent); }
         if (g.KindHas("scarecrow")) { Part(); sc.Polygon([(hx - hr * 1.6, hy - hr * 0.55), (hx, hy - hr * 1.9), (hx + hr * 1.6, hy - hr * 0.55)], Ramp.Sand); }
         Mouth(hx - hr * 0.2, hy + hr * 0.5);
         Eyes(hx, hy, hr);
         HeadMarks(hx, hy, hr);
-        _ = head;
     }
 
     private void Hopper(bool toad)
@@ -123,7 +152,7 @@ public sealed partial class CreaturePainter
         Part();
         if (toad) sc.Ellipse(hx, hy, hr * 1.2, hr * 0.8, g.Main);
         else sc.Ellipse(hx, hy, hr, hr * 0.9, g.Main);
-        if (toad) { StampAt("eye.round", hx - hr * 0.5, hy - hr * 0.75, partScale: 1); StampAt("eye.round", hx + hr * 0.35, hy - hr * 0.75, partScale: 1); if (back) { } }
+        if (toad && !back) { StampAt("eye.round", hx - hr * 0.5, hy - hr * 0.75, partScale: 1); StampAt("eye.round", hx + hr * 0.35, hy - hr * 0.75, partScale: 1); }
         else Eyes(hx, hy, hr);
         Mouth(hx - hr * 0.3, hy + hr * (toad ? 0.3 : 0.45), toad ? "mouth.line" : "mouth.smile");
         if (g.KindHas("crescent") || g.KindHas("moon")) StampAt("sparkle", hx - hr * 1.6, hy - hr * 1.3, partScale: 1);
@@ -309,7 +338,7 @@ public sealed partial class CreaturePainter
         double hr = HeadRadius(0.16);
         double hx = bx - rx * 0.95, hy = by + ry * 0.05;
         if (g.Stage >= 1) StampUp(g.KindHas("stag") ? "horn.antler" : "horn.long", hx - 1, hy - hr * 0.6, main: g.Accent, partScale: g.Stage >= 2 ? 2 : 1);
-        Part(); sc.Ellipse(hx, hy, hr, hr * 0.9, g.Accent == g.Main ? Ramp.Night : Ramp.Night);
+        Part(); sc.Ellipse(hx, hy, hr, hr * 0.9, Ramp.Night);
         Eyes(hx, hy, hr, pair: false, style: "eye.gleam");
         HeadMarks(hx, hy, hr);
     }
@@ -361,10 +390,9 @@ public sealed partial class CreaturePainter
         double by = ground - size * 0.35 - bob;
         double len = size * 0.8;
         for (int i = 0; i < 3; i++) { Part(); double x = cx - len * 0.25 + i * len * 0.25; sc.Line((int)x, (int)by, (int)(x - 4 + i * 3), (int)ground); sc.Line((int)x, (int)by, (int)(x + 2), (int)(by - 4)); }
-        int body = Part();
+        Part();
         sc.Capsule(cx - len * 0.4, by, cx + len * 0.5, by - size * 0.05, size * 0.06, size * 0.04, g.Main);
         if (g.KindHas("leaf") || g.Stage > 0) { Part(); sc.Polygon([(cx - len * 0.2, by), (cx + len * 0.1, by - size * 0.3), (cx + len * 0.45, by - size * 0.08), (cx + len * 0.1, by + size * 0.05)], Ramp.Leaf); }
-        _ = body;
         double hr = HeadRadius(0.1);
         double hx = cx - len * 0.45, hy = by - 1;
         StampUp("antenna", hx + 1, hy - hr * 0.6, partScale: 1);

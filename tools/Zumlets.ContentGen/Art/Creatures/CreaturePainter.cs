@@ -14,11 +14,15 @@ public sealed partial class CreaturePainter
     private readonly double cx;
     private readonly double bob;
     private readonly bool back;
+    private readonly bool frontal;
+    private readonly bool blink;
     private readonly int scale;
     private readonly Rng rng;
 
-    private CreaturePainter(Genome genome, int canvasSize, double creatureSize, int frame, bool back)
+    private CreaturePainter(Genome genome, int canvasSize, double creatureSize, int frame, bool back, bool frontal)
     {
+        this.frontal = frontal && !back;
+        blink = frame == 2;
         g = genome;
         sc = new Sculpt(canvasSize, canvasSize);
         size = creatureSize;
@@ -30,10 +34,11 @@ public sealed partial class CreaturePainter
         rng = new Rng(genome.LineSeed ^ (ulong)genome.Stage * 7919UL);
     }
 
-    /// <summary>The creature at its stage's size on a <paramref name="canvasSize"/> square; frame 1 breathes.</summary>
-    public static Canvas Paint(Genome genome, int canvasSize, int frame, bool back, double? sizeOverride = null)
+    /// <summary>The creature at its stage's size on a <paramref name="canvasSize"/> square; frame 1 breathes, frame 2 blinks.</summary>
+    /// <remarks>With <paramref name="frontal"/> the creature looks straight at the viewer (the overworld's downward frames).</remarks>
+    public static Canvas Paint(Genome genome, int canvasSize, int frame, bool back, double? sizeOverride = null, bool frontal = false)
     {
-        Canvas picture = Fitted(genome, canvasSize, frame, back, sizeOverride ?? NominalSize(genome, canvasSize) * genome.Scale, out _);
+        Canvas picture = Fitted(genome, canvasSize, frame, back, sizeOverride ?? NominalSize(genome, canvasSize) * genome.Scale, out _, frontal);
         var (left, _, right, _) = Bounds(picture);
         int shift = (canvasSize - 1 - right - left) / 2;
         var placed = new Canvas(canvasSize, canvasSize);
@@ -52,17 +57,17 @@ public sealed partial class CreaturePainter
     public static double FitRatio(Genome genome, int canvasSize)
     {
         double nominal = NominalSize(genome, canvasSize);
-        Fitted(genome with { Scale = 1 }, canvasSize, 0, false, nominal, out double used);
+        Fitted(genome with { Scale = 1 }, canvasSize, 0, false, nominal, out double used, false);
         return used / nominal;
     }
 
-    private static Canvas Fitted(Genome genome, int canvasSize, int frame, bool back, double s, out double used)
+    private static Canvas Fitted(Genome genome, int canvasSize, int frame, bool back, double s, out double used, bool frontal)
     {
         Canvas picture = new(canvasSize, canvasSize);
         // Shrink until the whole creature fits with a margin, then centre it across the canvas.
         for (int attempt = 0; attempt < 10; attempt++, s *= 0.9)
         {
-            var painter = new CreaturePainter(genome, canvasSize, s, frame, back);
+            var painter = new CreaturePainter(genome, canvasSize, s, frame, back, frontal);
             painter.Body();
             picture = painter.sc.Render(genome.Shiny ? r => r == genome.Belly ? r : Genome.ShinyOf(r) : null);
             var (minX, minY, maxX, _) = Bounds(picture);
@@ -86,6 +91,8 @@ public sealed partial class CreaturePainter
     {
         switch (g.Plan)
         {
+            case Plan.Quadruped when frontal: QuadrupedFacing(lizard: false); break;
+            case Plan.Lizard when frontal: QuadrupedFacing(lizard: true); break;
             case Plan.Quadruped: Quadruped(lizard: false); break;
             case Plan.Lizard: Quadruped(lizard: true); break;
             case Plan.Biped: Biped(tree: false); break;
@@ -143,11 +150,16 @@ public sealed partial class CreaturePainter
     private void Eyes(double hx, double hy, double hr, bool pair = true, string? style = null)
     {
         if (back) return;
-        string eye = style ?? g.Eye;
+        string eye = blink ? "eye.closed" : style ?? g.Eye;
         // Eyes without white would vanish into a dark mask.
         if (g.Has("DARK") && eye is "eye.sleepy" or "eye.dot") eye = "eye.fierce";
-        if (g.Has("DARK")) { int mask = Part(false); sc.Ellipse(hx - hr * 0.2, hy - hr * 0.05, hr * 0.95, hr * 0.32, Ramp.Night, clip: 0); _ = mask; }
-        if (pair)
+        if (g.Has("DARK")) { Part(false); sc.Ellipse(hx - hr * 0.2, hy - hr * 0.05, hr * 0.95, hr * 0.32, Ramp.Night); }
+        if (pair && frontal)
+        {
+            StampAt(eye, hx - hr * 0.42, hy - hr * 0.05, partScale: 1);
+            StampAt(eye, hx + hr * 0.42, hy - hr * 0.05, partScale: 1, flip: true);
+        }
+        else if (pair)
         {
             StampAt(eye, hx - hr * 0.55, hy - hr * 0.05, partScale: 1);
             StampAt(eye, hx + hr * 0.2, hy - hr * 0.05, partScale: 1);

@@ -1,12 +1,5 @@
 namespace Zumlets.ContentGen.Art.Creatures;
 
-/// <summary>The body plans a creature can be built on.</summary>
-public enum Plan
-{
-    Quadruped, Lizard, Biped, Hopper, Toad, Bird, Insect, Fish, Whale, Serpent, Eel, Worm, Grub, Beetle, Ant, Shrimp, Stick,
-    Snail, Limpet, Clam, Turtle, Blob, Ghost, Plant, Tree, Golem, Crystal, Star,
-}
-
 /// <summary>
 /// Everything that decides how one species looks. Traits that come from the line's first species (eyes, ears,
 /// tail, pattern, proportions, colours) are shared by the whole evolution line; size, ornaments and the second

@@ -110,8 +110,8 @@ public sealed class Sculpt
             }
     }
 
-    /// <summary>A filled polygon, shaded by how far each pixel lies toward the light from its centre.</summary>
-    public void Polygon(IReadOnlyList<(double X, double Y)> points, Ramp ramp, int clip = 0, double bias = 0)
+    /// <summary>A filled polygon, shaded by how far each pixel lies toward the light from its centre (or in folds, for cloth).</summary>
+    public void Polygon(IReadOnlyList<(double X, double Y)> points, Ramp ramp, int clip = 0, double bias = 0, bool cloth = false)
     {
         double minX = points.Min(p => p.X), maxX = points.Max(p => p.X), minY = points.Min(p => p.Y), maxY = points.Max(p => p.Y);
         double cx = (minX + maxX) / 2, cy = (minY + maxY) / 2, size = Math.Max(Math.Max(maxX - minX, maxY - minY) / 2, 1);
@@ -120,7 +120,9 @@ public sealed class Sculpt
             {
                 if (!Contains(points, x + 0.5, y + 0.5)) continue;
                 double nx = (x + 0.5 - cx) / size, ny = (y + 0.5 - cy) / size;
-                Put(x, y, ramp, ShadeOf(Light(nx, ny, 0.7) + bias), clip);
+                // Cloth hangs: light down its left side, shadow down its right, flat between.
+                if (cloth) Put(x, y, ramp, nx < -0.62 ? 2 : nx > 0.5 || ny > 0.8 ? 0 : 1, clip);
+                else Put(x, y, ramp, ShadeOf(Light(nx, ny, 0.7) + bias), clip);
             }
     }
 

@@ -107,9 +107,16 @@ public static class PersonPainter
         sc.Begin(); sc.Capsule(cx + 6, 44, cx + 7, ground - 3, 4.5, 4, look.Bottom);
         sc.Begin(); sc.Ellipse(cx - 8, ground - 2, 5, 2.5, look.Shoes);
         sc.Begin(); sc.Ellipse(cx + 8, ground - 2, 5, 2.5, look.Shoes);
-        if (look.Bag is { } bag && back) { sc.Begin(); sc.Box(cx - 9, 27, 18, 14, bag); }
-        sc.Begin(); sc.Polygon([(cx - 11, 24), (cx + 11, 24), (cx + 13, 47), (cx - 13, 47)], look.Top);
-        if (look.Skirt) { sc.Begin(); sc.Polygon([(cx - 12, 40), (cx + 12, 40), (cx + 16, 51), (cx - 16, 51)], look.Bottom); }
+        int torso = sc.Begin();
+        sc.Polygon([(cx - 11, 24), (cx + 11, 24), (cx + 13, 47), (cx - 13, 47)], look.Top, cloth: true);
+        if (!back) { sc.Begin(false); sc.Polygon([(cx - 5, 24), (cx + 5, 24), (cx, 30)], Ramp.Pale, clip: torso, cloth: true); }
+        sc.Begin(false); sc.Box(cx - 13, 43, 26, 2, look.Skirt ? look.Bottom : Ramp.Night, clip: torso);
+        if (look.Bag is { } bag && back)
+        {
+            sc.Begin(); sc.Box(cx - 8, 28, 16, 13, bag);
+            sc.Begin(false); sc.Box(cx - 5, 31, 10, 4, bag, bias: -0.6);
+        }
+        if (look.Skirt) { sc.Begin(); sc.Polygon([(cx - 12, 44), (cx + 12, 44), (cx + 16, 53), (cx - 16, 53)], look.Bottom, cloth: true); }
         if (look.Bag is { } b2 && !back) { sc.Begin(false); sc.Capsule(cx - 10, 25, cx + 10, 42, 1.2, 1.2, b2); }
         // Arms: the left one at rest, the right one throwing on the back view.
         sc.Begin(); sc.Capsule(cx - 12, 27, cx - 15, 43, 3.5, 3, look.Top);
@@ -138,6 +145,8 @@ public static class PersonPainter
                 sc.Put((int)ex + 1, 14, Ramp.Snow, Sculpt.WhiteShade);
             }
             for (int x = -2; x <= 2; x++) sc.Put((int)cx + x, 20, look.Skin, 0);
+            sc.Put((int)cx - 3, 19, look.Skin, 0);
+            sc.Put((int)cx + 3, 19, look.Skin, 0);
         }
         return sc.Render();
     }
