@@ -114,9 +114,10 @@ public class FollowerMovement : Component
         }
         zumletID = shown.getID();
         spriteSheet = shown.GetSprite(false);
-        lightSheet = shown.GetSprite(true);
         ZumletData? row = ZumletDatabase.getZumlet(zumletID);
         hasLight = row?.hasLight() ?? false;
+        // Only species that glow have glow frames.
+        lightSheet = hasLight ? shown.GetSprite(true) : [];
         lightIntensity = row?.getLuminance() ?? 0f;
         LightColor c = row?.getLightColor() ?? LightColor.None;
         lightColor = new Color(c.r, c.g, c.b, c.a);
