@@ -57,6 +57,7 @@ internal sealed class OverworldFixture : IDisposable
           "children": [
             { "name": "Pawn", "components": [ { "type": "SpriteRenderer" } ] },
             { "name": "PawnReflection", "components": [ { "type": "SpriteRenderer" } ] },
+            { "name": "Mount", "components": [ { "type": "SpriteRenderer" } ] },
             { "name": "Player_Transparent", "components": [ { "type": "BoxCollider", "fields": { "center": [0, 0.5, 0], "size": [0.5, 0.5, 0.5], "isTrigger": true } } ] },
             { "name": "Follower", "components": [ { "type": "FollowerMovement" } ],
               "children": [
