@@ -61,6 +61,37 @@ public sealed class InteractAndPauseTests : IDisposable
     }
 
     [Fact]
+    public void With_a_surfer_yes_rides_the_mount_onto_the_water_and_a_step_to_land_gets_off_again()
+    {
+        Zumlet surfer = SaveData.currentSave!.PC.boxes[0][0]!;
+        surfer.replaceMove(0, "Surf");
+        world.Hold(Key.Down);
+        world.Services.Host.RunUntil(() => world.At.Z <= 0f, 120, "to the shore");
+        world.Settle();
+        Press(Key.Z);
+        world.Services.Host.RunUntil(() => Dialog.ChoiceBox!.activeSelf, 300, "the question");
+        Assert.StartsWith("The water is dyed a deep blue. Would you", Dialog.shownText);
+        world.Frames(2);
+        Press(Key.Z);                                   // Yes
+        world.Services.Host.RunUntil(() => Dialog.shownText.EndsWith("used Surf!", StringComparison.Ordinal), 300, "the surfer's line");
+        world.Frames(2);
+        Press(Key.Z);
+        world.Services.Host.RunUntil(() => world.Player.canInput, 300, "on the water");
+        world.Frames(30);
+
+        Assert.True(world.Player.surfing);
+        Assert.Equal(-1f, world.At.Z, 3);
+        Assert.Equal(world.Player.surfSpeed, world.Player.speed);
+        Assert.True(world.Player.followerScript!.hide);
+
+        world.Hold(Key.Up);
+        world.Services.Host.RunUntil(() => !world.Player.surfing, 60, "back onto land");
+        world.Settle();
+        Assert.Equal(0f, world.At.Z, 3);
+        Assert.False(world.Player.mount!.enabled);
+    }
+
+    [Fact]
     public void Pause_opens_the_menu_on_a_press_and_not_again_while_it_stays_held()
     {
         var pause = (StandInOverlay)Scene.main!.Pause!;
