@@ -130,10 +130,19 @@ public class MapCollider : Component
     /// <summary>Rounds half to even to two decimals, the way heights and slopes are compared.</summary>
     public static float Round2(float value) => MathF.Round(value * 100f) / 100f;
 
+    /// <summary>The nearest hit below <paramref name="origin"/> on a map ground (or a bridge); the first in query order on a tie.</summary>
     private static RaycastHit GroundHit(Vector3 origin, bool checkForBridge)
     {
-        RaycastHit[] hits = Physics.RaycastAllDown(origin);
-        return PhysicsWorld.Nearest(hits, h => h.collider!.GetComponent<MapCollider>() != null
-            || (checkForBridge && h.collider!.GetComponent<BridgeHandler>() != null));
+        // One game thread: the list is reused so the four slope rays of a step allocate nothing.
+        PhysicsWorld.Current.RaycastAllDown(origin, float.PositiveInfinity, Hits);
+        RaycastHit best = default;
+        foreach (RaycastHit h in Hits)
+        {
+            bool ground = h.collider!.GetComponent<MapCollider>() != null || (checkForBridge && h.collider!.GetComponent<BridgeHandler>() != null);
+            if (ground && (!best.hit || h.distance < best.distance)) best = h;
+        }
+        return best;
     }
+
+    private static readonly List<RaycastHit> Hits = new();
 }
