@@ -38,7 +38,9 @@ public partial class PlayerMovement
         ScreenFade? fade = Alive(ScreenFade.main) ? ScreenFade.main : null;
         if (fade != null) yield return fade.FadeCutout(false, ScreenFade.slowedSpeed, null);
         battle.sceneObject.SetActive(true);
-        battle.sceneObject.SendMessage("control", wild, requireReceiver: true);
+        // The battle screen runs as a routine of its own; a screen without the battle engine gets the message.
+        if (handler != null) StartRoutine(handler.control(wild));
+        else battle.sceneObject.SendMessage("control", wild, requireReceiver: true);
         while (battle.sceneObject.activeSelf) yield return null;
         if (fade != null) yield return fade.Fade(true, 0.4f);
         unsetCheckBusyWith(battle.sceneObject);

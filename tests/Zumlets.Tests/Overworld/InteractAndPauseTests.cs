@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zumlets.Data;
 using Zumlets.Engine.Input;
+using Zumlets.Menus;
 using Zumlets.State;
 
 namespace Zumlets.Tests.Overworld;
@@ -94,17 +95,39 @@ public sealed class InteractAndPauseTests : IDisposable
     [Fact]
     public void Pause_opens_the_menu_on_a_press_and_not_again_while_it_stays_held()
     {
-        var pause = (StandInOverlay)Scene.main!.Pause!;
+        PauseHandler pause = Scene.main!.Pause!;
+        int openings = 0;
+        bool wasOpen = false;
+        void Count(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                world.Frames(1);
+                if (pause.isOpen && !wasOpen) openings++;
+                wasOpen = pause.isOpen;
+            }
+        }
+
         world.Hold(Key.Escape);
-        world.Frames(2);
+        Count(2);
         Assert.True(pause.isOpen);
-        world.Frames(60);
-        Assert.Equal(1, pause.openCount);
-        Assert.False(pause.isOpen);
+        Count(60);
+        Assert.Equal(1, openings);
         world.Hold();
-        world.Frames(2);
-        Press(Key.Escape);
-        world.Frames(2);
-        Assert.Equal(2, pause.openCount);
+        for (int tries = 0; pause.isOpen; tries++)
+        {
+            Assert.True(tries < 20, "the pause menu did not close");
+            world.Hold(Key.X);
+            Count(1);
+            world.Hold();
+            Count(30);
+        }
+        world.Services.Host.RunUntil(() => world.Player.canInput, 120, "input back after the menu");
+        Count(6);
+        world.Hold(Key.Escape);
+        Count(2);
+        world.Hold();
+        Count(2);
+        Assert.Equal(2, openings);
     }
 }

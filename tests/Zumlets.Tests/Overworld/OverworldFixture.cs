@@ -12,7 +12,7 @@ namespace Zumlets.Tests.Overworld;
 /// <summary>
 /// A headless overworld: maps written as rows ('.' plain, '#' wall, '~' water, ',' second environment), the player
 /// with its pawn, trigger collider and follower, the GUI with the banner, a battle stand-in that stays open a few
-/// frames, and the fader. Music requests are recorded.
+/// frames, the shipped pause menu, and the fader. Music requests are recorded.
 /// </summary>
 internal sealed class OverworldFixture : IDisposable
 {
@@ -34,6 +34,9 @@ internal sealed class OverworldFixture : IDisposable
         OverworldMusic.playOverlay = (clip, _) => OverlayMusic.Add(clip?.name);
         SaveData.currentSave = new SaveData(-1);
         StartingFile.Apply(SaveData.currentSave);
+        string overlays = Path.Combine(Services.Folder, "prefabs", "overlays");
+        Directory.CreateDirectory(overlays);
+        File.Copy(ContentRoot.Combine("scenes", "prefabs", "overlays", "pause.json"), Path.Combine(overlays, "pause.json"));
     }
 
     /// <summary>A map object: ground, grid and settings; <paramref name="heights"/> row by row (null: all 0).</summary>
@@ -73,7 +76,7 @@ internal sealed class OverworldFixture : IDisposable
                                         { "name": "BoxTextShadow", "components": [ { "type": "ScreenText" } ] } ] } ] },
         { "name": "Overlays", "components": [ { "type": "Scene", "fields": { "Battle": "Battle", "Pause": "Pause" } } ] },
         { "name": "Battle", "components": [ { "type": "StandInOverlay", "fields": { "openFrames": 30 } } ] },
-        { "name": "Pause", "components": [ { "type": "StandInOverlay", "fields": { "openFrames": 10 } } ] },
+        { "kind": "overlays/pause", "name": "Pause" },
         { "name": "Fade", "components": [ { "type": "ScreenFade" } ] }
         """;
 

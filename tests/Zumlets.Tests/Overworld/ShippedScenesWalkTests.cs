@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumlets.Battle;
 using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Input;
@@ -79,11 +80,17 @@ public sealed class ShippedScenesWalkTests : IDisposable
         services.Input.ReleaseAll();
 
         Assert.Equal("Fernrow Lane", banner.mapNameText!.text);
-        var battle = (StandInOverlay)Scene.main!.Battle!;
-        Assert.Equal(21, Assert.IsType<Zumlet>(battle.lastArgument).getID());
+        var battle = Assert.IsType<BattleHandler>(Scene.main!.Battle!.sceneObject.GetComponent<BattleHandler>());
+        Assert.Equal("Audio/bgm/wildBattle", BgmHandler.main!.audioSource.clip?.name);
+        services.Host.RunUntil(() => battle.zumlet[3] != null, 600, "the wild zumlet sent out");
+        Assert.Equal(21, battle.zumlet[3]!.getID());
         Assert.Equal(new Vector3(-2, 0, -8), Player.sceneObject.position);
-        services.Host.RunUntil(() => !battle.isOpen && Player.canInput, 600, "the battle ends");
-        Assert.Equal(1, battle.openCount);
+        // Confirming every prompt fights the battle through with the first move.
+        long now = services.Input.Frame;
+        for (long f = 5; f < 9000; f += 7) services.Input.Press(Key.Z, now + f);
+        services.Host.RunUntil(() => !battle.sceneObject.activeSelf, 9000, "the battle hands back");
+        services.Host.RunUntil(() => Player.canInput, 600, "input after the battle");
+        Assert.Equal(new Vector3(-2, 0, -8), Player.sceneObject.position);
     }
 
     [Theory]
