@@ -25,6 +25,12 @@ public sealed record DesktopOptions
     /// <summary>A fixed time of day for the local clock (hours, minutes) instead of the machine's.</summary>
     public (int hour, int minute)? Time { get; init; }
 
+    /// <summary>A seed for the game's random draws, so a scripted run meets the same wild zumlets every time.</summary>
+    public ulong? Seed { get; init; }
+
+    /// <summary>A scene whose maps' tile tags are printed with world coordinates (the run then ends).</summary>
+    public string? DumpGridScene { get; init; }
+
     public const string Usage = """
         usage: Zumlets.Desktop [options]
           --frames N         quit after N frames
@@ -35,6 +41,8 @@ public sealed record DesktopOptions
           --lint             check the game's tables and exit (0 when clean)
           --scene NAME       start in the scene NAME instead of the startup scene
           --time HH:MM       run with the local clock fixed at that time of day (lights, night-only objects)
+          --seed N           seed the game's random draws with N
+          --dump-grid SCENE  print the tile tags of SCENE's maps with world coordinates and exit
           --help             show this
         """;
 
@@ -64,6 +72,16 @@ public sealed record DesktopOptions
                 case "--scale":
                     if (!TryCount(value, out int scale, 1, 16)) return (null, "--scale needs a whole number from 1 to 16.");
                     options = options with { Scale = scale };
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) return (null, "--seed needs a whole number, 0 or more.");
+                    options = options with { Seed = seed };
+                    break;
+                case "--dump-grid":
+                    // A scene name, never a path: letters, digits, '_' and '-'.
+                    if (string.IsNullOrEmpty(value) || !value.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-'))
+                        return (null, "--dump-grid needs a scene name (letters, digits, '_' and '-').");
+                    options = options with { DumpGridScene = value };
                     break;
                 case "--input":
                     if (string.IsNullOrEmpty(value)) return (null, "--input needs a file.");

@@ -7,6 +7,7 @@ using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.RaylibBackend;
 using Zumlets.Front;
+using Zumlets.Overworld;
 using Zumlets.State;
 
 namespace Zumlets.Desktop;
@@ -39,8 +40,9 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (options.Lint) return TableLint.Run(Console.Out);
+        if (options.Lint) return Math.Max(TableLint.Run(Console.Out), LintScenes());
         if (!TableGate.Passes(TableFiles.Folder, Console.Error)) return 1;
+        if (options.DumpGridScene != null) return DumpGrid(options.DumpGridScene);
 
         if (!Display.IsAvailable())
         {
@@ -63,6 +65,7 @@ public static class Program
         }
 
         Ambient.Log.Echo = Console.Error;
+        if (options.Seed is { } seed) Ambient.Random = new SeededRandom(seed);
         return Run(options, script);
     }
 
@@ -150,6 +153,35 @@ public static class Program
             Console.WriteLine($"Screenshot {options.ScreenshotFile}: {VirtualScreen.Width}x{VirtualScreen.Height}, {colours} colours, after {frame} frames " +
                 $"(last frame: {backend.LastQuadCount} quads in {backend.LastBatchCount} batches, {backend.LastWorldDrawCalls} world draw calls).");
         }
+        return 0;
+    }
+
+    /// <summary>The overworld's scene lint: one line a problem; 1 when there is any.</summary>
+    private static int LintScenes()
+    {
+        List<string> problems = OverworldSceneLint.Check(ContentRoot.Combine("scenes"));
+        foreach (string line in problems) Console.Out.WriteLine(line);
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Loads a scene headless and prints its maps' tile tags with world coordinates.</summary>
+    private static int DumpGrid(string sceneName)
+    {
+        using var host = GameHost.CreateHeadless(null, o => o.ComponentAssemblies.Add(typeof(StartupScreen).Assembly));
+        host.Scenes.LoadScene(sceneName);
+        host.Step();
+        if (host.Scenes.currentSceneName != sceneName)
+        {
+            Console.Error.WriteLine($"Zumlets: the \"{sceneName}\" scene could not be loaded: {host.Scenes.LastLoadError}");
+            return 1;
+        }
+        int lines = 0;
+        foreach (string line in GridDump.Lines(host.World))
+        {
+            Console.WriteLine(line);
+            lines++;
+        }
+        if (lines == 0) Console.WriteLine($"Scene \"{sceneName}\" has no maps.");
         return 0;
     }
 

@@ -5,9 +5,9 @@ public class DesktopOptionsTests
     [Fact]
     public void Every_option_is_read_in_any_order()
     {
-        var (options, error) = DesktopOptions.Parse(["--scale", "3", "--lint", "--frames", "120", "--input", "run.input", "--screenshot", "end.png", "-h", "--scene", "title"]);
+        var (options, error) = DesktopOptions.Parse(["--scale", "3", "--lint", "--frames", "120", "--input", "run.input", "--screenshot", "end.png", "-h", "--scene", "title", "--seed", "42", "--dump-grid", "overworldS"]);
         Assert.Null(error);
-        Assert.Equal(new DesktopOptions { Scale = 3, Lint = true, Frames = 120, InputFile = "run.input", ScreenshotFile = "end.png", Help = true, Scene = "title" }, options);
+        Assert.Equal(new DesktopOptions { Scale = 3, Lint = true, Frames = 120, InputFile = "run.input", ScreenshotFile = "end.png", Help = true, Scene = "title", Seed = 42, DumpGridScene = "overworldS" }, options);
     }
 
     [Fact]
@@ -45,6 +45,10 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--scale", "٣" }, "--scale needs a whole number from 1 to 16.")]
     // Unknown options, a stray value and a near miss are refused by name.
     [InlineData(new[] { "--fullscreen" }, "unknown option \"--fullscreen\".")]
+    [InlineData(new[] { "--seed", "-1" }, "--seed needs a whole number, 0 or more.")]
+    [InlineData(new[] { "--dump-grid" }, "--dump-grid needs a scene name (letters, digits, '_' and '-').")]
+    [InlineData(new[] { "--dump-grid", "../secrets" }, "--dump-grid needs a scene name (letters, digits, '_' and '-').")]
+    [InlineData(new[] { "--dump-grid", "/etc/passwd" }, "--dump-grid needs a scene name (letters, digits, '_' and '-').")]
     [InlineData(new[] { "--lint", "tables" }, "unknown option \"tables\".")]
     [InlineData(new[] { "--Lint" }, "unknown option \"--Lint\".")]
     [InlineData(new[] { "--scale=2" }, "unknown option \"--scale=2\".")]

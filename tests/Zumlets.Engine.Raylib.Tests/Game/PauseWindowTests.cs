@@ -54,6 +54,8 @@ public sealed class PauseWindowTests
             Scene registry = Scene.main!;
             PauseHandler pause = registry.Pause!;
             var opener = new SceneObject("Opener", host.World).AddComponent<Opener>();
+            // The menu holds the player's lock as when the player opens it, so the menu's keys do not turn or walk the player.
+            Assert.True(PlayerMovement.player!.setCheckBusyWith(pause.sceneObject));
             Routine open = opener.StartRoutine(OverlayProtocol.OpenByMessage(pause))!;
             void Tap(Key key, int frames)
             {

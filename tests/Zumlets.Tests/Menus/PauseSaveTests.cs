@@ -47,6 +47,8 @@ public sealed class PauseSaveTests : IDisposable
         var pause = services.World.Find("Pause", includeInactive: true)!.GetComponent<PauseHandler>()!;
         var box = services.World.Find("GUI")!.GetComponent<DialogBoxHandler>()!;
         var opener = services.Object("Opener").AddComponent<Opener>();
+        // The menu holds the player's lock as when the player opens it, so the menu's keys do not turn or walk the player.
+        Assert.True(PlayerMovement.player!.setCheckBusyWith(pause.sceneObject));
         Routine open = opener.StartRoutine(OverlayProtocol.OpenByMessage(pause))!;
         var seen = new List<string>();
         void Until(Func<bool> done, Key? key, string what)

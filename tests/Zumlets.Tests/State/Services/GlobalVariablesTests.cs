@@ -140,7 +140,8 @@ public sealed class GlobalVariablesTests : IDisposable
 
         Assert.Equal(1, Player.direction);
         Assert.False(G.playerForwardOnLoad);
-        Assert.Equal(1, services.World.FindComponent<FollowerMovement>()!.followerIndex);
+        // The load shows the stored slot; the player's first frame then picks the first member who has not fainted.
+        Assert.Equal(0, services.World.FindComponent<FollowerMovement>()!.followerIndex);
         Assert.True(ScreenFade.main!.image.color.a > 0.9f);
         Assert.True(Player.inputPaused);
 
