@@ -7,6 +7,7 @@ using Zumlets.Engine.Input;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.RaylibBackend;
 using Zumlets.Front;
+using Zumlets.Overworld;
 using Zumlets.State;
 
 namespace Zumlets.Desktop;
@@ -39,7 +40,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (options.Lint) return TableLint.Run(Console.Out);
+        if (options.Lint) return Math.Max(TableLint.Run(Console.Out), SceneLint.Run(Console.Out));
         if (!TableGate.Passes(TableFiles.Folder, Console.Error)) return 1;
 
         if (!Display.IsAvailable())

@@ -28,7 +28,13 @@ public class PlayerMovement : Component
     public int direction = 2;
 
     /// <summary>Who holds the busy lock; null when it is free.</summary>
-    public Component? busyWith;
+    public SceneObject? busyWith;
+
+    /// <summary>The follower of the child "Follower", found when the controller wakes.</summary>
+    public FollowerMovement? followerScript;
+
+    /// <summary>The local position of the child "Camera" as found when the controller wakes.</summary>
+    public Vector3 mainCameraDefaultPosition;
 
     /// <summary>True while player input is stopped.</summary>
     public bool inputPaused;
@@ -37,7 +43,56 @@ public class PlayerMovement : Component
     public float forcedStepSeconds = 0.25f;
 
     /// <summary>Announces this controller as the player before anything of the loaded scene asks for it.</summary>
-    protected override void OnWake() => player = this;
+    protected override void OnWake()
+    {
+        player = this;
+        followerScript = sceneObject.ChildNamed("Follower")?.GetComponent<FollowerMovement>();
+        if (sceneObject.ChildNamed("Camera") is { } cam) mainCameraDefaultPosition = cam.localPosition;
+    }
+
+    /// <summary>
+    /// Takes the busy lock for <paramref name="caller"/> if it is free (or already held by it). True only when the
+    /// caller now holds it; input is then paused and the holder logged.
+    /// </summary>
+    public bool setCheckBusyWith(SceneObject? caller)
+    {
+        if (caller == null) return false;
+        if (busyWith != null && SceneObject.Alive(busyWith) && busyWith != caller) return false;
+        busyWith = caller;
+        pauseInput();
+        sceneObject.world.Log.Log("Busy with " + caller.path);
+        return true;
+    }
+
+    /// <summary>Frees the lock if <paramref name="caller"/> holds it; in every case checks again 0.1 s later whether input can come back.</summary>
+    public void unsetCheckBusyWith(SceneObject? caller)
+    {
+        if (caller != null && busyWith == caller) busyWith = null;
+        StartRoutine(ResumeInputAfter(0.1f));
+    }
+
+    public bool setCheckBusyWith(Component caller) => setCheckBusyWith(caller.sceneObject);
+
+    public void unsetCheckBusyWith(Component caller) => unsetCheckBusyWith(caller.sceneObject);
+
+    /// <summary>Stops input until it is given back.</summary>
+    public void pauseInput() => inputPaused = true;
+
+    /// <summary>Moves the child "Camera" from where it is to its default position + <paramref name="targetPosition"/> over <paramref name="cameraSpeed"/> seconds.</summary>
+    public IEnumerator moveCameraTo(Vector3 targetPosition, float cameraSpeed)
+    {
+        SceneObject? cam = sceneObject.ChildNamed("Camera");
+        if (cam == null) yield break;
+        Vector3 from = cam.localPosition, to = mainCameraDefaultPosition + targetPosition;
+        float t = cameraSpeed <= 0f ? 1f : 0f;
+        while (t < 1f)
+        {
+            t = MathF.Min(1f, t + Engine.Core.FrameClock.Current.deltaTime / cameraSpeed);
+            cam.localPosition = Vector3.Lerp(from, to, t);
+            if (t < 1f) yield return null;
+        }
+        cam.localPosition = to;
+    }
 
     /// <summary>
     /// Stops input at once and gives it back after <paramref name="secondsToWait"/> when the busy lock is free
@@ -64,8 +119,8 @@ public class PlayerMovement : Component
     private IEnumerator ResumeInputAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        if (busyWith == null) inputPaused = false;
-        else sceneObject.world.Log.Log("Busy with " + busyWith);
+        if (busyWith == null || !SceneObject.Alive(busyWith)) inputPaused = false;
+        else sceneObject.world.Log.Log("Busy with " + busyWith.path);
     }
 
     private IEnumerator ForcedStep()

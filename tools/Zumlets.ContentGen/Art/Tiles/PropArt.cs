@@ -6,7 +6,8 @@ namespace Zumlets.ContentGen.Art.Tiles;
 public static class PropArt
 {
     public static readonly string[] Names =
-        ["tree", "pine", "cutTree", "boulder", "flowerRed", "flowerYellow", "fence", "sign", "counter", "pcTerminal", "healer", "healerLights", "door", "itemBall", "bush"];
+        ["tree", "pine", "cutTree", "boulder", "flowerRed", "flowerYellow", "fence", "sign", "counter", "pcTerminal", "healer", "healerLights", "door", "itemBall", "bush",
+         "tmBall", "itemShadow", "healBall", "healerScreen", "pcGlow"];
 
     public static void WriteAll(string dir)
     {
@@ -25,6 +26,11 @@ public static class PropArt
         SheetFile.Write(Path.Combine(dir, "healerLights.png"), SheetFile.Join(Enumerable.Range(0, 7).Select(HealerLights).ToList(), 7), 32, 16, "healerLights", 16);
         SheetFile.Write(Path.Combine(dir, "door.png"), SheetFile.Join(Enumerable.Range(0, 4).Select(Door).ToList(), 4), 16, 32, "door", 16);
         PngEncoder.Write(Path.Combine(dir, "itemBall.png"), ItemBall());
+        PngEncoder.Write(Path.Combine(dir, "tmBall.png"), TmBall());
+        PngEncoder.Write(Path.Combine(dir, "itemShadow.png"), ItemShadow());
+        SheetFile.Write(Path.Combine(dir, "healBall.png"), SheetFile.Join(Enumerable.Range(0, 5).Select(HealBall).ToList(), 5), 8, 8, "healBall", 16, 0.5);
+        PngEncoder.Write(Path.Combine(dir, "healerScreen.png"), Glow(18, 8));
+        PngEncoder.Write(Path.Combine(dir, "pcGlow.png"), Glow(10, 8));
     }
 
     public static Canvas Tree(bool pine)
@@ -146,6 +152,47 @@ public static class PropArt
         if (width >= 1) { sc.Begin(); sc.Box(2, 9, Math.Max(width, 1), 22, Ramp.Bark); if (width > 8) { sc.Begin(false); sc.Put((int)(2 + width - 3), 20, Ramp.Sun, 2); } }
         sc.Begin(); sc.Box(0, 6, 16, 3, Ramp.Bark);
         return sc.Render();
+    }
+
+    /// <summary>A machine's ball: the same ball in sea blue with a pale band, so it reads apart from a plain find.</summary>
+    private static Canvas TmBall()
+    {
+        var c = new Canvas(16, 16);
+        Draw.Ball(c, 2, 2, 12, Ramp.Sea, Ramp.Pale);
+        return c;
+    }
+
+    /// <summary>The soft shadow under a ball on the ground.</summary>
+    private static Canvas ItemShadow()
+    {
+        var c = new Canvas(16, 16);
+        c.FillEllipse(8, 13, 5, 1.6, Palette.WithAlpha(Palette.Shade(Ramp.Ink, 0), 96));
+        return c;
+    }
+
+    /// <summary>A capsule on the healing machine while it works: frame 0 at rest, then brighter to a white flash and back down.</summary>
+    private static Canvas HealBall(int frame)
+    {
+        var c = new Canvas(8, 8);
+        Ramp[] glow = [Ramp.Blood, Ramp.Ember, Ramp.Glow, Ramp.Snow, Ramp.Glow];
+        Draw.Ball(c, 1, 1, 6, glow[frame], null);
+        if (frame >= 2) c[3, 2] = Palette.Shade(Ramp.Snow, 2);
+        return c;
+    }
+
+    /// <summary>A white glow with soft edges, tinted and faded by its renderer (a machine's screen, a terminal's light).</summary>
+    private static Canvas Glow(int w, int h)
+    {
+        var c = new Canvas(w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                double dx = (x + 0.5 - w / 2.0) / (w / 2.0), dy = (y + 0.5 - h / 2.0) / (h / 2.0);
+                double d = Math.Max(Math.Abs(dx), Math.Abs(dy));
+                if (d > 1) continue;
+                c[x, y] = Palette.WithAlpha(Palette.Shade(Ramp.Snow, 2), (byte)Math.Round(200 * (1 - d * d)));
+            }
+        return c;
     }
 
     private static Canvas ItemBall()
