@@ -94,6 +94,49 @@ internal sealed class InteractableFixture : IDisposable
         return frames;
     }
 
+    /// <summary>
+    /// Plays a dialogue until <paramref name="until"/>: a page whose text has stood still for a few frames (with no
+    /// choice open) is confirmed with Select; each choice box that opens is answered with the next of
+    /// <paramref name="answers"/> (Select: the top entry, Back: the bottom one), 20 frames after it opens. Returns the frames stepped.
+    /// </summary>
+    public int RunDialogue(Func<bool> until, params Key[] answers)
+    {
+        int frames = 0, still = 0, answered = 0, openFor = 0;
+        string last = "";
+        bool choiceSeen = false;
+        while (!until())
+        {
+            if (frames++ >= 5000) throw new Xunit.Sdk.XunitException($"the dialogue did not end within 5000 frames (text \"{last}\", choice open: {Dialog.ChoiceBox!.activeSelf}, answers given: {answered})");
+            DialogBoxHandler dialog = Dialog;
+            bool choiceOpen = dialog.ChoiceBox!.activeSelf;
+            // A menu may stay drawn while a screen it opened (and its fades) is up; its next question is a new choice.
+            bool elsewhere = Zumlets.State.Scene.main!.Overlays.Any(o => o != null && o.isOpen) || ScreenFade.main!.image.color.a > 0f;
+            if (elsewhere) choiceSeen = false;
+            still = dialog.shownText == last ? still + 1 : 0;
+            last = dialog.shownText;
+            openFor = choiceOpen && !choiceSeen && !elsewhere ? openFor + 1 : 0;
+            // A player answers a little after the box appears (some menus read the choice only 0.2 s later).
+            if (openFor == 20)
+            {
+                if (answered >= answers.Length) throw new Xunit.Sdk.XunitException($"a choice opened with no answer left (text: {last})");
+                Input.Press(answers[answered++], Input.Frame + 1);
+                choiceSeen = true;
+            }
+            else if (!choiceOpen)
+            {
+                choiceSeen = false;
+                if (dialog.DialogBox!.activeSelf && still >= 3)
+                {
+                    PressSelect();
+                    still = -3;
+                }
+            }
+            Services.Host.Step();
+        }
+        Assert.Equal(answers.Length, answered);
+        return frames;
+    }
+
     public void Dispose()
     {
         MusicCue.player = null;
