@@ -119,4 +119,35 @@ public sealed class ItemBallTests : IDisposable
         Assert.True(Ball("Disc").sceneObject.activeSelf);
         Assert.Equal(ethers, Bag.getQuantity("Ether"));
     }
+
+    [Fact]
+    public void A_taken_ball_stays_taken_after_the_game_is_saved_to_the_file_and_read_back()
+    {
+        SaveLoad.folderOverride = Directory.CreateDirectory(Path.Combine(world.Services.Folder, "data")).FullName;
+        try
+        {
+            var save = new SaveData(0);
+            StartingFile.Apply(save);
+            save.playerName = "Rook";
+            SaveData.currentSave = save;
+            world.Interact("Flags/Items/Disc");
+            world.RunConfirming(() => world.Player.busyWith == null);
+            NonResettingHandler.saveDataToGlobal();
+            Assert.Equal(SaveResult.Written, SaveLoad.Save());
+
+            SaveLoad.savedGames = new SaveData?[SaveLoad.SlotCount];
+            SaveData.currentSave = null;
+            Assert.True(SaveLoad.Load());
+            SaveData.currentSave = SaveLoad.savedGames[0];
+            world.Load("route", InteractableFixture.Scene(Balls));
+            Assert.False(Ball("Disc").sceneObject.activeSelf);
+            Assert.True(Ball("Tonic").sceneObject.activeSelf);
+            Assert.Equal(1, Bag.getQuantity("Earthquake"));
+        }
+        finally
+        {
+            SaveLoad.folderOverride = null;
+            SaveLoad.savedGames = new SaveData?[SaveLoad.SlotCount];
+        }
+    }
 }
