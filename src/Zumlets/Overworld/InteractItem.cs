@@ -65,10 +65,12 @@ public class InteractItem : Component, ISceneDataCheck
         MusicCue.PlayMFX(jingle);
         Dialog?.drawDialogBox();
         // The find is typed while the jingle plays; the bag takes the item when the jingle ends.
-        if (Dialog != null) Dialog.StartRoutine(Dialog.drawText(FoundText(p)));
+        Routine? typing = Dialog?.StartRoutine(Dialog.drawText(FoundText(p)));
         yield return Wait.Seconds(jingle?.length ?? 0f);
 
         bool added = SaveData.currentSave?.Bag.addItem(item, quantity) ?? false;
+        // A jingle shorter than the typing (or none) must not leave letters landing in the next line.
+        Dialog?.StopRoutine(typing);
         Dialog?.drawDialogBox();
         if (added)
         {

@@ -81,7 +81,8 @@ public class InteractPC : Component
             Dialog.drawDialogBox();
             yield return Dialog.drawText(AccessText);
             Dialog.drawChoiceBox(TerminalChoices);
-            yield return Dialog.choiceNavigate(TerminalChoices);
+            // Two entries from the top one: the Yes/No navigation, ending a frame after the answer.
+            yield return Dialog.choiceNavigate();
             Dialog.undrawChoiceBox();
             if (Dialog.chosenIndex != 1) break;
 
