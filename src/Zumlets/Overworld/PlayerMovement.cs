@@ -36,6 +36,9 @@ public class PlayerMovement : Component
     /// <summary>The local position of the child "Camera" as found when the controller wakes.</summary>
     public Vector3 mainCameraDefaultPosition;
 
+    /// <summary>Boulders can be pushed; set by <see cref="activateStrength"/> and off in each new scene.</summary>
+    public bool strength;
+
     /// <summary>True while player input is stopped.</summary>
     public bool inputPaused;
 
@@ -74,6 +77,8 @@ public class PlayerMovement : Component
     public bool setCheckBusyWith(Component caller) => setCheckBusyWith(caller.sceneObject);
 
     public void unsetCheckBusyWith(Component caller) => unsetCheckBusyWith(caller.sceneObject);
+
+    public void activateStrength() => strength = true;
 
     /// <summary>Stops input until it is given back.</summary>
     public void pauseInput() => inputPaused = true;

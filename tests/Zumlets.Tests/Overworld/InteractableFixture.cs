@@ -49,7 +49,7 @@ internal sealed class InteractableFixture : IDisposable
               { "name": "GUI", "components": [ { "type": "DialogBoxHandler" } ] },
               { "name": "Player", "components": [ { "type": "PlayerMovement" } ], "children": [
                 { "name": "Follower", "components": [ { "type": "FollowerMovement" } ] },
-                { "name": "Camera", "position": [0, 6, -8] } ] },
+                { "name": "Camera", "position": [0, 6, -8], "components": [ { "type": "Camera" } ] } ] },
               { "name": "Flags", "components": [ { "type": "NonResettingHandler" } ], "children": [
                 { "name": "Trainers" }, { "name": "Items", "children": [ {{items}} ] }, { "name": "Events" } ] },
               { "name": "Overlays", "children": [ {{overlays}} ] },
