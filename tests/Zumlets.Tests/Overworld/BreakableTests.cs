@@ -40,17 +40,21 @@ public sealed class BreakableTests : IDisposable
         string user = SaveData.currentSave!.PC.boxes[0][0]!.getName();
         var texts = new List<string>();
         bool spriteGoneBeforeCollider = false;
+        var pictures = new List<string>();
 
         world.Interact("Sapling");
         world.RunDialogue(() =>
         {
             if (texts.Count == 0 || texts[^1] != world.Dialog.shownText) texts.Add(world.Dialog.shownText);
             if (!Sapling.objectSprite!.enabled && Sapling.hitBox!.enabled) spriteGoneBeforeCollider = true;
+            string picture = Sapling.objectSprite.sprite?.name ?? "";
+            if (pictures.Count == 0 || pictures[^1] != picture) pictures.Add(picture);
             return world.Player.busyWith == null;
         }, Key.Z);
 
         Assert.Contains(user + " used Claw Rake!", texts);
         Assert.True(spriteGoneBeforeCollider);   // "breakEnd" first, then "finished"
+        Assert.Equal(["cutTree", "cutTreeBreak00", "cutTreeBreak01", "cutTreeBreak02", "cutTreeBreak03"], pictures);
         Assert.Equal("finished", Sapling.myAnimator!.currentStateName);
         Assert.False(Sapling.objectSprite!.enabled);
         Assert.False(Sapling.objectLight!.enabled);

@@ -7,7 +7,7 @@ public static class PropArt
 {
     public static readonly string[] Names =
         ["tree", "pine", "cutTree", "boulder", "flowerRed", "flowerYellow", "fence", "sign", "counter", "pcTerminal", "healer", "healerLights", "door", "itemBall", "bush",
-         "tmBall", "itemShadow", "healBall", "healerScreen", "pcGlow"];
+         "tmBall", "itemShadow", "healBall", "healerScreen", "pcGlow", "cutTreeBreak"];
 
     public static void WriteAll(string dir)
     {
@@ -31,6 +31,7 @@ public static class PropArt
         SheetFile.Write(Path.Combine(dir, "healBall.png"), SheetFile.Join(Enumerable.Range(0, 5).Select(HealBall).ToList(), 5), 8, 8, "healBall", 16, 0.5);
         PngEncoder.Write(Path.Combine(dir, "healerScreen.png"), Glow(18, 8));
         PngEncoder.Write(Path.Combine(dir, "pcGlow.png"), Glow(10, 8));
+        SheetFile.Write(Path.Combine(dir, "cutTreeBreak.png"), SheetFile.Join(Enumerable.Range(0, 4).Select(CutTreeBreak).ToList(), 4), 16, 16, "cutTreeBreak", 16);
     }
 
     public static Canvas Tree(bool pine)
@@ -50,6 +51,22 @@ public static class PropArt
         sc.Begin(); sc.Ellipse(8, 7, 6, 6, Ramp.Leaf);
         sc.Begin(); sc.Ellipse(4, 10, 3, 3, Ramp.Leaf, bias: -0.2);
         sc.Begin(); sc.Ellipse(12, 10, 3, 3, Ramp.Leaf, bias: -0.3);
+        return sc.Render();
+    }
+
+    /// <summary>The small tree cut down in four frames: split, its crown falling apart in tufts, then the bare stump.</summary>
+    private static Canvas CutTreeBreak(int frame)
+    {
+        var sc = new Sculpt(16, 16);
+        sc.Begin(); sc.Box(7, 12, 2, 3, Ramp.Bark);
+        if (frame < 3)
+        {
+            double spread = 1.5 + frame * 2.2, drop = frame * 2.0, size = 4.5 - frame * 1.2;
+            sc.Begin(); sc.Ellipse(8 - spread, 7 + drop, size, size, Ramp.Leaf, bias: -0.1);
+            sc.Begin(); sc.Ellipse(8 + spread, 7 + drop * 0.8, size, size, Ramp.Leaf, bias: -0.3);
+            if (frame == 0) { sc.Begin(); sc.Box(7, 8, 2, 4, Ramp.Bark); }
+        }
+        sc.Begin(false); sc.Box(7, 12, 2, 1, Ramp.Sand);
         return sc.Render();
     }
 
