@@ -1,5 +1,7 @@
 using Zumlets.Engine.Core;
-using Zumlets.Engine.Hosting;
+using Zumlets.Engine.Resources;
+using Zumlets.Engine.SceneFiles;
+using Zumlets.Engine.Scenes;
 
 namespace Zumlets.Overworld;
 
@@ -14,19 +16,19 @@ public static class SceneLint
     public static string ShippedFolder => ContentRoot.Combine("scenes");
 
     /// <summary>Every problem of every scene in <paramref name="scenesFolder"/>, scene by scene in name order.</summary>
-    public static IReadOnlyList<string> Check(string scenesFolder)
+    public static IReadOnlyList<string> Check(string scenesFolder, string? resourcesFolder = null)
     {
+        // A world and scene manager of its own that nobody makes current: checking never touches a running game.
+        var registry = new ComponentRegistry();
+        registry.Register(typeof(Component).Assembly);
+        registry.Register(typeof(SceneLint).Assembly);
+        var scenes = new SceneManager(new World(), registry, new ResourceStore(resourcesFolder ?? ContentRoot.Combine("resources")), scenesFolder);
         var problems = new List<string>();
-        using var host = GameHost.CreateHeadless(null, o =>
-        {
-            o.ScenesFolder = scenesFolder;
-            o.ComponentAssemblies.Add(typeof(SceneLint).Assembly);
-        });
         foreach (string file in Directory.GetFiles(scenesFolder, "*.json").Order(StringComparer.Ordinal))
         {
             string name = Path.GetFileNameWithoutExtension(file);
-            if (name + ".json" == Engine.SceneFiles.SceneManager.SceneListFile) continue;
-            problems.AddRange(host.Scenes.Validate(name));
+            if (name + ".json" == SceneManager.SceneListFile) continue;
+            problems.AddRange(scenes.Validate(name));
         }
         return problems;
     }
@@ -36,7 +38,7 @@ public static class SceneLint
     {
         IReadOnlyList<string> problems = Check(ShippedFolder);
         foreach (string problem in problems) output.WriteLine(problem);
-        int scenes = Directory.GetFiles(ShippedFolder, "*.json").Count(f => Path.GetFileName(f) != Engine.SceneFiles.SceneManager.SceneListFile);
+        int scenes = Directory.GetFiles(ShippedFolder, "*.json").Count(f => Path.GetFileName(f) != SceneManager.SceneListFile);
         output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"scenes: {scenes} files, {problems.Count} problems"));
         return problems.Count == 0 ? 0 : 1;
     }

@@ -36,6 +36,9 @@ public sealed class SceneLintTests : IDisposable
 
         string problem = Assert.Single(SceneLint.Check(world.Services.Folder));
         Assert.Equal("route.json: objects[2].children[1].children[1] " + expected, problem);
+        // Checking leaves the running game as it was.
+        Assert.Same(world.Services.World, Engine.Scenes.World.Current);
+        Assert.Equal("good", Engine.SceneFiles.SceneManager.Current.currentSceneName);
     }
 
     [Fact]
