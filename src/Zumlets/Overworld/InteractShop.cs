@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Zumlets.Data;
+using Zumlets.Engine.SceneFiles;
 using Zumlets.Engine.Scenes;
 using Zumlets.State;
 
@@ -9,7 +11,7 @@ namespace Zumlets.Overworld;
 /// A shop keeper or counter: a greeting, then Shop or Leave until the player leaves. Shop glides the camera aside
 /// and opens the bag overlay in shop mode with <see cref="itemCatalog"/>; back from it, the keeper asks again.
 /// </summary>
-public class InteractShop : Component
+public class InteractShop : Component, ISceneDataCheck
 {
     public string interactDialog = "Welcome! \nWhat do you need?";
 
@@ -39,6 +41,15 @@ public class InteractShop : Component
 
     protected override void OnWake() => Dialog = Interaction.FindDialog(this);
 
+    /// <summary>Every item for sale must be in the item table, or the shop could neither show nor price it.</summary>
+    public void CheckSceneData(SceneDataCheck check)
+    {
+        string[] catalog = itemCatalog ?? [];
+        for (int i = 0; i < catalog.Length; i++)
+            if (ItemDatabase.getItem(catalog[i]) == null)
+                check.Error(nameof(itemCatalog), $"entry {i.ToString(System.Globalization.CultureInfo.InvariantCulture)}: unknown item \"{catalog[i]}\" (not in the item table)");
+    }
+
     public IEnumerator interact()
     {
         if (!Interaction.TakeLock(this)) yield break;
@@ -61,7 +72,7 @@ public class InteractShop : Component
 
             Dialog.undrawDialogBox();
             yield return player.moveCameraTo(CameraAside, CameraSeconds);
-            if (Component.Alive(Scene.main) && Scene.main!.Bag is { } bag) yield return Interaction.OpenOverlay(bag, itemCatalog);
+            if (Component.Alive(Scene.main) && Scene.main!.Bag is { } bag) yield return Interaction.OpenOverlay(bag, itemCatalog ?? []);
             yield return player.moveCameraTo(Vector3.Zero, CameraSeconds);
             Dialog.drawDialogBox();
             yield return Dialog.drawText(returnDialog);

@@ -42,6 +42,20 @@ public sealed class SceneLintTests : IDisposable
     }
 
     [Fact]
+    public void A_shop_selling_an_unknown_item_is_named_with_the_entry()
+    {
+        world.Services.WriteScene("mart", InteractableFixture.Scene(others: """
+            { "kind": "shopClerk", "overrides": { "InteractShop.itemCatalog": ["Potion", "Elixer", "Zum Ball", null] } }
+            """));
+        Assert.Equal(
+            [
+                "mart.json: objects[6] (kind shopClerk) > InteractShop.itemCatalog: entry 1: unknown item \"Elixer\" (not in the item table)",
+                "mart.json: objects[6] (kind shopClerk) > InteractShop.itemCatalog: entry 3: unknown item \"\" (not in the item table)",
+            ],
+            SceneLint.Check(world.Services.Folder));
+    }
+
+    [Fact]
     public void A_placement_that_mends_the_prefab_value_is_clean()
     {
         // The prefab leaves the item unset; only the final value counts, so the placement's item is what is checked.
