@@ -10,7 +10,7 @@ public sealed class ItemBallTests : IDisposable
 {
     private const string Balls = """
         { "kind": "itemBall", "name": "Tonic", "position": [2, 0, 3], "overrides": { "InteractItem.item": "Potion", "InteractItem.quantity": 3 } },
-        { "kind": "itemBall", "name": "Secret", "position": [5, 0, 1], "overrides": { "InteractItem.item": "Ether", "InteractItem.hidden": true } },
+        { "kind": "hiddenItem", "name": "Secret", "position": [5, 0, 1], "overrides": { "InteractItem.item": "Ether" } },
         { "kind": "itemBall", "name": "Disc", "position": [7, 0, 1], "overrides": { "InteractItem.item": "Earthquake", "InteractItem.TM": true } }
         """;
 
@@ -92,6 +92,10 @@ public sealed class ItemBallTests : IDisposable
     {
         Assert.False(Ball("Secret").itemSprite!.enabled);
         Assert.False(Ball("Secret").itemShadow!.enabled);
+        // A hidden item is a walk-on collider: it blocks nobody, and talking to its tile still reaches it.
+        Assert.DoesNotContain(Engine.Physics.Physics.OverlapSphere(new System.Numerics.Vector3(5, 0.5f, 1), 0.4f), c => c.name.Contains("_Object"));
+        Assert.Contains(Engine.Physics.Physics.OverlapSphere(new System.Numerics.Vector3(5, 0.5f, 1), 0.4f), c => c.name.Contains("_Transparent"));
+        Assert.Contains(Engine.Physics.Physics.OverlapSphere(new System.Numerics.Vector3(2, 0.5f, 3), 0.4f), c => c.name.Contains("_Object"));
         Assert.Equal("tmBall", Ball("Disc").itemSprite!.sprite!.name);
         Assert.Equal("itemBall", Ball("Tonic").itemSprite!.sprite!.name);
 
