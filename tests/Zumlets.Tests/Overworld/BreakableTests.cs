@@ -37,7 +37,7 @@ public sealed class BreakableTests : IDisposable
     public void Yes_breaks_the_obstacle_through_its_animation_and_opens_the_way()
     {
         GiveCutter(true);
-        string user = SaveData.currentSave!.PC.boxes[0][0]!.getName();
+        string? user = SaveData.currentSave!.PC.boxes[0][0]!.getName();
         var texts = new List<string>();
         bool spriteGoneBeforeCollider = false;
         var pictures = new List<string>();
