@@ -32,7 +32,7 @@ public sealed record DesktopOptions
           --screenshot FILE  write the virtual screen as a PNG when the run ends
           --scale K          open the window at K times the 342x192 screen
           --profile          run uncapped and print the frame time figures and draw calls when the run ends
-          --lint             check the game's tables and exit (0 when clean)
+          --lint             check the game's tables and scenes and exit (0 when clean)
           --seed N           seed the game's random draws with N
           --dump-grid SCENE  print the tile tags of SCENE's maps with world coordinates and exit
           --help             show this
