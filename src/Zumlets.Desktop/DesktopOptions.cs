@@ -38,7 +38,7 @@ public sealed record DesktopOptions
           --screenshot FILE  write the virtual screen as a PNG when the run ends
           --scale K          open the window at K times the 342x192 screen
           --profile          run uncapped and print the frame time figures and draw calls when the run ends
-          --lint             check the game's tables and exit (0 when clean)
+          --lint             check the game's tables and scenes and exit (0 when clean)
           --scene NAME       start in the scene NAME instead of the startup scene
           --time HH:MM       run with the local clock fixed at that time of day (lights, night-only objects)
           --seed N           seed the game's random draws with N

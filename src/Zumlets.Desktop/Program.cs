@@ -40,7 +40,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (options.Lint) return Math.Max(TableLint.Run(Console.Out), LintScenes());
+        if (options.Lint) return Math.Max(TableLint.Run(Console.Out), Math.Max(LintScenes(), SceneLint.Run(Console.Out)));
         if (!TableGate.Passes(TableFiles.Folder, Console.Error)) return 1;
         if (options.DumpGridScene != null) return DumpGrid(options.DumpGridScene);
 

@@ -1,22 +1,13 @@
 namespace Zumlets.Engine.SceneFiles;
 
 /// <summary>
-/// A component whose field values must agree with each other or with the game's tables (a speed above 0, a record
-/// as long as its layout). The scene reader calls <see cref="CheckSceneData"/> once every field of the file has been
-/// set; each problem reported refuses the load and names the file, the prefab chain and the field.
+/// A component whose scene data has rules beyond each value's kind (a name that must be in a table, a list that
+/// must not be empty). After a scene file's values are all set, the reader asks every component it built that has
+/// this interface to check itself; each problem is reported at the place that last set the field, with the file
+/// and the chain of prefabs, and refuses the load like any other problem. The engine knows no rule of its own here.
 /// </summary>
 public interface ISceneDataCheck
 {
-    void CheckSceneData(SceneDataProblems problems);
-}
-
-/// <summary>Where a component reports the problems of its scene data; the place of the component is added to each.</summary>
-public sealed class SceneDataProblems
-{
-    private readonly Action<string, string> report;
-
-    internal SceneDataProblems(Action<string, string> report) => this.report = report;
-
-    /// <summary>Reports <paramref name="message"/> at <paramref name="field"/> ("speed", "trees[1].events[0].ints") of the component.</summary>
-    public void Error(string field, string message) => report(field, message);
+    /// <summary>Checks the component's fields as the file left them; reports through <paramref name="check"/>.</summary>
+    void CheckSceneData(SceneDataCheck check);
 }

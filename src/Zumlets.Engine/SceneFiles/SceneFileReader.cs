@@ -85,8 +85,7 @@ public sealed partial class SceneFileReader
         }
         if (!sawObjects) build.Error("(file)", "missing the \"objects\" array");
         foreach (var pending in build.PendingFields) ReadField(build, pending);
-        foreach (var (checkedComponent, at) in build.Checked)
-            checkedComponent.CheckSceneData(new SceneDataProblems((field, message) => build.Error(Sub(at, $"fields.{field}"), message)));
+        CheckSceneData(build);
         return build.Result();
     }
 
@@ -194,7 +193,7 @@ public sealed partial class SceneFileReader
         }
         owner.AttachComponentDetached(component);
         component.enabled = enabled;
-        if (component is ISceneDataCheck check) build.Checked.Add((check, path));
+        build.Components.Add((component, path));
         if (fields is { } f)
             foreach (var p in f.EnumerateObject())
                 build.PendingFields.Add(new PendingField(component, p.Name, p.Value, Sub(path, $"fields.{p.Name}"), scope));
@@ -205,6 +204,7 @@ public sealed partial class SceneFileReader
         Type type = pending.Component.GetType();
         FieldInfo? field = type.GetField(pending.Name, BindingFlags.Instance | BindingFlags.Public);
         var context = new SceneFieldContext(this, build, pending.Scope);
+        build.FieldPlaces[(pending.Component, pending.Name)] = pending.At;
         // A property marked as a scene field is read like a field (engine components keep their state in properties).
         if (field == null && SceneFieldAttribute.Property(type, pending.Name) is { } property)
         {
@@ -217,6 +217,23 @@ public sealed partial class SceneFileReader
             return;
         }
         if (TryReadValue(context, pending.Value, field.FieldType, pending.At, out object? value)) field.SetValue(pending.Component, value);
+    }
+
+    /// <summary>Asks each built component with rules of its own (<see cref="ISceneDataCheck"/>) to check its final values.</summary>
+    private static void CheckSceneData(Build build)
+    {
+        foreach (var (component, path) in build.Components)
+        {
+            if (component is not ISceneDataCheck checkedComponent) continue;
+            try
+            {
+                checkedComponent.CheckSceneData(new SceneDataCheck(build, component, path));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                build.Error(path, $"the check of {component.GetType().Name} failed: {e.Message}");
+            }
+        }
     }
 
     /// <summary>A place one step inside <paramref name="path"/>; inside a placed prefab ("objects[3] (kind person) >") the step follows a space.</summary>
@@ -234,8 +251,11 @@ public sealed partial class SceneFileReader
 
         public List<string> Errors { get; } = new();
 
-        /// <summary>Components that check their own values once every field is set, with their place in the file.</summary>
-        public List<(ISceneDataCheck Component, string At)> Checked { get; } = new();
+        /// <summary>Every component built, in file order, with the place of its entry.</summary>
+        public List<(Component component, string path)> Components { get; } = new();
+
+        /// <summary>Where each component field was last set (a prefab's value, then the overrides of its placements).</summary>
+        public Dictionary<(Component, string), string> FieldPlaces { get; } = new();
 
         /// <summary>Prefab files read during this build, by kind (null: missing or unreadable, already reported).</summary>
         public Dictionary<string, JsonElement?> Prefabs { get; } = new(StringComparer.Ordinal);

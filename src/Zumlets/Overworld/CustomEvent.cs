@@ -112,7 +112,7 @@ public partial class CustomEvent : Component, ISceneDataCheck
         eventType is CustomEventType.Dialog or CustomEventType.Choice or CustomEventType.ReceiveItem or CustomEventType.ReceiveZumlet;
 
     /// <inheritdoc/>
-    public void CheckSceneData(SceneDataProblems problems)
+    public void CheckSceneData(SceneDataCheck problems)
     {
         EventScriptChecks.Check(nameof(interactEventTrees), interactEventTrees, problems);
         EventScriptChecks.Check(nameof(bumpEventTrees), bumpEventTrees, problems);

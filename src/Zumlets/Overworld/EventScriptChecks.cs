@@ -11,7 +11,7 @@ namespace Zumlets.Overworld;
 public static class EventScriptChecks
 {
     /// <summary>Reports the problems of one list of trees, <paramref name="field"/> being its field name.</summary>
-    public static void Check(string field, CustomEventTree[]? trees, SceneDataProblems problems)
+    public static void Check(string field, CustomEventTree[]? trees, SceneDataCheck problems)
     {
         if (trees == null) return;
         for (int t = 0; t < trees.Length; t++)
@@ -27,7 +27,7 @@ public static class EventScriptChecks
         }
     }
 
-    private static void CheckRecord(CustomEventDetails record, int tree, int treeCount, string at, SceneDataProblems problems)
+    private static void CheckRecord(CustomEventDetails record, int tree, int treeCount, string at, SceneDataCheck problems)
     {
         switch (record.eventType)
         {
@@ -47,7 +47,7 @@ public static class EventScriptChecks
         }
     }
 
-    private static void CheckGift(CustomEventDetails record, int tree, int treeCount, string at, SceneDataProblems problems)
+    private static void CheckGift(CustomEventDetails record, int tree, int treeCount, string at, SceneDataCheck problems)
     {
         int[] ints = record.ints ?? [];
         string[] strings = record.strings ?? [];

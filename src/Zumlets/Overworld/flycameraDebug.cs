@@ -42,7 +42,7 @@ public class flycameraDebug : Component, Engine.SceneFiles.ISceneDataCheck
     }
 
     /// <inheritdoc/>
-    public void CheckSceneData(Engine.SceneFiles.SceneDataProblems problems)
+    public void CheckSceneData(Engine.SceneFiles.SceneDataCheck problems)
     {
         if (!(speed > 0f)) problems.Error(nameof(speed), "the fly camera's speed must be above 0 (world units per second)");
         if (target == null) problems.Error(nameof(target), "the fly camera needs a target object to fly");

@@ -1,41 +1,64 @@
+using Zumlets.Engine.SceneFiles;
 using Zumlets.Engine.Scenes;
 using Zumlets.Engine.Tests.Support;
 
 namespace Zumlets.Engine.Tests.SceneFiles;
 
-/// <summary>Components that check their own scene values: after every value and override, with the place of the field.</summary>
+/// <summary>A component with rules for its own data: checked on the final values, each problem placed where the field was last set.</summary>
 public class SceneDataCheckTests : IDisposable
 {
-    private const string Gate = """
-        { "name": "Gate", "components": [ { "type": "CheckedHolder", "fields": { "count": 1, "minimum": 1 } } ] }
+    // A lamp: its colour name must be one it knows, its steps must not be empty. The prefab sets a bad colour.
+    private const string Lamp = """
+        { "name": "Lamp", "components": [ { "type": "RuledHolder", "fields": { "colour": "mauve" } } ] }
         """;
 
     private readonly EngineFixture fx = new();
 
+    public SceneDataCheckTests() => fx.Folder.Write("scenes/prefabs/lamp.json", Lamp);
+
     public void Dispose() => fx.Dispose();
 
-    public static TheoryData<string, string[]> Placements => new()
+    public static TheoryData<string, string[]> Cases => new()
     {
-        { """{ "kind": "gate" }""", [] },
-        // The prefab's value is bad, the placement's override mends it: only the final values count.
-        { """{ "kind": "gate", "overrides": { "CheckedHolder.count": 5, "CheckedHolder.minimum": 5 } }""", [] },
-        { """{ "kind": "gate", "overrides": { "CheckedHolder.count": 0 } }""", ["gated.json: objects[0] (kind gate) > components[0].fields.count: must be at least 1, found 0"] },
-        {
-            """{ "name": "Plain", "components": [ { "type": "FieldHolder" }, { "type": "CheckedHolder", "fields": { "minimum": 2 } } ] }""",
-            ["gated.json: objects[0].components[1].fields.count: must be at least 2, found 0"]
-        },
+        // The placement mends the prefab's colour and gives steps: clean, although the prefab's own value was bad.
+        { """{ "kind": "lamp", "overrides": { "RuledHolder.colour": "amber", "RuledHolder.steps": [1] } }""", [] },
+        // The prefab's bad colour stands; the steps were never set, so they are placed at the component's entry.
+        { """{ "kind": "lamp" }""", [
+            "hall.json: objects[0] (kind lamp) > components[0].fields.colour: unknown colour \"mauve\"",
+            "hall.json: objects[0] (kind lamp) > components[0].fields.steps: needs at least one step" ] },
+        // An override that sets a bad value is named by its own key.
+        { """{ "kind": "lamp", "overrides": { "RuledHolder.colour": "amber", "RuledHolder.steps": [] } }""", [
+            "hall.json: objects[0] (kind lamp) > RuledHolder.steps: needs at least one step" ] },
+        // Outside prefabs: the field as written in the scene.
+        { """{ "name": "Bare", "components": [ { "type": "RuledHolder", "fields": { "colour": "teal", "steps": [2] } } ] }""", [
+            "hall.json: objects[0].components[0].fields.colour: unknown colour \"teal\"" ] },
+        // A check that fails on its own is reported at the component, not thrown.
+        { """{ "name": "Odd", "components": [ { "type": "RuledHolder", "fields": { "colour": "amber", "steps": [-1] } } ] }""", [
+            "hall.json: objects[0].components[0]: the check of RuledHolder failed: a negative step" ] },
     };
 
     [Theory]
-    [MemberData(nameof(Placements))]
-    public void ProblemsNameTheFileThePrefabChainAndTheField(string placement, string[] expected)
+    [MemberData(nameof(Cases))]
+    public void Problems_are_found_on_final_values_and_refuse_the_load(string entry, string[] expected)
     {
-        fx.Folder.Write("scenes/prefabs/gate.json", Gate);
-        fx.WriteScene("gated", $$"""{ "objects": [ {{placement}} ] }""");
-        fx.Host.Scenes.LoadScene("gated");
-        fx.Host.Step();
-        string[] problems = fx.Host.Scenes.LastLoadError?.Split(Environment.NewLine) ?? [];
-        Assert.Equal(expected, problems);
-        if (expected.Length == 0) Assert.Equal(1, SceneObject.Find("Gate")?.GetComponent<CheckedHolder>()?.checks ?? 1);
+        fx.WriteScene("hall", $$"""{ "objects": [ {{entry}} ] }""");
+        Assert.Equal(expected, fx.Host.Scenes.Validate("hall"));
+        fx.Load("hall");
+        Assert.Equal(expected.Length == 0, fx.Host.Scenes.currentSceneName == "hall");
+    }
+}
+
+/// <summary>A component whose data has two rules of its own.</summary>
+public sealed class RuledHolder : Component, ISceneDataCheck
+{
+    public string colour = "";
+
+    public int[] steps = [];
+
+    public void CheckSceneData(SceneDataCheck check)
+    {
+        if (steps.Any(s => s < 0)) throw new InvalidOperationException("a negative step");
+        if (colour is not ("amber" or "white")) check.Error(nameof(colour), $"unknown colour \"{colour}\"");
+        if (steps.Length == 0) check.Error(nameof(steps), "needs at least one step");
     }
 }

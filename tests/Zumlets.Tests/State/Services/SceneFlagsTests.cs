@@ -14,8 +14,8 @@ public sealed class SceneFlagsTests : IDisposable
               { "name": "Hiker", "components": [ { "type": "InteractTrainer" } ] },
               { "name": "Angler", "components": [ { "type": "InteractTrainer" } ] } ] },
             { "name": "Items", "children": [
-              { "name": "Ball1", "components": [ { "type": "InteractItem" } ] },
-              { "name": "Ball2", "components": [ { "type": "InteractItem" } ] } ] },
+              { "name": "Ball1", "components": [ { "type": "InteractItem", "fields": { "item": "Potion" } } ] },
+              { "name": "Ball2", "components": [ { "type": "InteractItem", "fields": { "item": "Antidote" } } ] } ] },
             { "name": "Events", "children": [ { "name": "Gate" }, { "name": "Crowd", "active": false } ] } ] },
           { "name": "Player", "components": [ { "type": "PlayerMovement" } ] },
           { "name": "Fade", "components": [ { "type": "ScreenFade" } ] }

@@ -6,7 +6,8 @@ namespace Zumlets.ContentGen.Art.Tiles;
 public static class PropArt
 {
     public static readonly string[] Names =
-        ["tree", "pine", "cutTree", "boulder", "flowerRed", "flowerYellow", "fence", "sign", "counter", "pcTerminal", "healer", "healerLights", "door", "itemBall", "bush"];
+        ["tree", "pine", "cutTree", "boulder", "flowerRed", "flowerYellow", "fence", "sign", "counter", "pcTerminal", "healer", "healerLights", "door", "itemBall", "bush",
+         "tmBall", "itemShadow", "healBall", "healerScreen", "pcGlow", "cutTreeBreak"];
 
     public static void WriteAll(string dir)
     {
@@ -25,6 +26,12 @@ public static class PropArt
         SheetFile.Write(Path.Combine(dir, "healerLights.png"), SheetFile.Join(Enumerable.Range(0, 7).Select(HealerLights).ToList(), 7), 32, 16, "healerLights", 16);
         SheetFile.Write(Path.Combine(dir, "door.png"), SheetFile.Join(Enumerable.Range(0, 4).Select(Door).ToList(), 4), 16, 32, "door", 16);
         PngEncoder.Write(Path.Combine(dir, "itemBall.png"), ItemBall());
+        PngEncoder.Write(Path.Combine(dir, "tmBall.png"), TmBall());
+        PngEncoder.Write(Path.Combine(dir, "itemShadow.png"), ItemShadow());
+        SheetFile.Write(Path.Combine(dir, "healBall.png"), SheetFile.Join(Enumerable.Range(0, 5).Select(HealBall).ToList(), 5), 8, 8, "healBall", 16, 0.5);
+        PngEncoder.Write(Path.Combine(dir, "healerScreen.png"), Glow(18, 8));
+        PngEncoder.Write(Path.Combine(dir, "pcGlow.png"), Glow(10, 8));
+        SheetFile.Write(Path.Combine(dir, "cutTreeBreak.png"), SheetFile.Join(Enumerable.Range(0, 4).Select(CutTreeBreak).ToList(), 4), 16, 16, "cutTreeBreak", 16);
     }
 
     public static Canvas Tree(bool pine)
@@ -44,6 +51,22 @@ public static class PropArt
         sc.Begin(); sc.Ellipse(8, 7, 6, 6, Ramp.Leaf);
         sc.Begin(); sc.Ellipse(4, 10, 3, 3, Ramp.Leaf, bias: -0.2);
         sc.Begin(); sc.Ellipse(12, 10, 3, 3, Ramp.Leaf, bias: -0.3);
+        return sc.Render();
+    }
+
+    /// <summary>The small tree cut down in four frames: split, its crown falling apart in tufts, then the bare stump.</summary>
+    private static Canvas CutTreeBreak(int frame)
+    {
+        var sc = new Sculpt(16, 16);
+        sc.Begin(); sc.Box(7, 12, 2, 3, Ramp.Bark);
+        if (frame < 3)
+        {
+            double spread = 1.5 + frame * 2.2, drop = frame * 2.0, size = 4.5 - frame * 1.2;
+            sc.Begin(); sc.Ellipse(8 - spread, 7 + drop, size, size, Ramp.Leaf, bias: -0.1);
+            sc.Begin(); sc.Ellipse(8 + spread, 7 + drop * 0.8, size, size, Ramp.Leaf, bias: -0.3);
+            if (frame == 0) { sc.Begin(); sc.Box(7, 8, 2, 4, Ramp.Bark); }
+        }
+        sc.Begin(false); sc.Box(7, 12, 2, 1, Ramp.Sand);
         return sc.Render();
     }
 
@@ -146,6 +169,47 @@ public static class PropArt
         if (width >= 1) { sc.Begin(); sc.Box(2, 9, Math.Max(width, 1), 22, Ramp.Bark); if (width > 8) { sc.Begin(false); sc.Put((int)(2 + width - 3), 20, Ramp.Sun, 2); } }
         sc.Begin(); sc.Box(0, 6, 16, 3, Ramp.Bark);
         return sc.Render();
+    }
+
+    /// <summary>A machine's ball: the same ball in sea blue with a pale band, so it reads apart from a plain find.</summary>
+    private static Canvas TmBall()
+    {
+        var c = new Canvas(16, 16);
+        Draw.Ball(c, 2, 2, 12, Ramp.Sea, Ramp.Pale);
+        return c;
+    }
+
+    /// <summary>The soft shadow under a ball on the ground.</summary>
+    private static Canvas ItemShadow()
+    {
+        var c = new Canvas(16, 16);
+        c.FillEllipse(8, 13, 5, 1.6, Palette.WithAlpha(Palette.Shade(Ramp.Ink, 0), 96));
+        return c;
+    }
+
+    /// <summary>A capsule on the healing machine while it works: frame 0 at rest, then brighter to a white flash and back down.</summary>
+    private static Canvas HealBall(int frame)
+    {
+        var c = new Canvas(8, 8);
+        Ramp[] glow = [Ramp.Blood, Ramp.Ember, Ramp.Glow, Ramp.Snow, Ramp.Glow];
+        Draw.Ball(c, 1, 1, 6, glow[frame], null);
+        if (frame >= 2) c[3, 2] = Palette.Shade(Ramp.Snow, 2);
+        return c;
+    }
+
+    /// <summary>A white glow with soft edges, tinted and faded by its renderer (a machine's screen, a terminal's light).</summary>
+    private static Canvas Glow(int w, int h)
+    {
+        var c = new Canvas(w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                double dx = (x + 0.5 - w / 2.0) / (w / 2.0), dy = (y + 0.5 - h / 2.0) / (h / 2.0);
+                double d = Math.Max(Math.Abs(dx), Math.Abs(dy));
+                if (d > 1) continue;
+                c[x, y] = Palette.WithAlpha(Palette.Shade(Ramp.Snow, 2), (byte)Math.Round(200 * (1 - d * d)));
+            }
+        return c;
     }
 
     private static Canvas ItemBall()

@@ -1,0 +1,29 @@
+namespace Zumlets.Engine.SceneFiles;
+
+/// <summary>
+/// What a component's <see cref="ISceneDataCheck.CheckSceneData"/> reports through: a problem with one of its fields,
+/// placed where the file (or the prefab, or an override of a placement) last set that field; a field the file
+/// never set is placed at the component's own entry.
+/// </summary>
+public sealed class SceneDataCheck
+{
+    private readonly SceneFileReader.Build build;
+    private readonly Scenes.Component component;
+    private readonly string componentPath;
+
+    internal SceneDataCheck(SceneFileReader.Build build, Scenes.Component component, string componentPath)
+    {
+        this.build = build;
+        this.component = component;
+        this.componentPath = componentPath;
+    }
+
+    /// <summary>Reports <paramref name="message"/> about the field <paramref name="field"/>; the load will be refused.</summary>
+    public void Error(string field, string message)
+    {
+        string at = build.FieldPlaces.TryGetValue((component, field), out string? place)
+            ? place
+            : SceneFileReader.Sub(componentPath, "fields." + field);
+        build.Error(at, message);
+    }
+}
