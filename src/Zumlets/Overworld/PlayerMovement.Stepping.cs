@@ -215,6 +215,17 @@ public partial class PlayerMovement
         animPause = true;
     }
 
+    /// <summary>
+    /// After the player was placed elsewhere in the scene: finds the map under them and enters it, announcing it.
+    /// With <paramref name="restartMusic"/> its music plays even when it is the clip chosen before (it was faded out).
+    /// </summary>
+    public void ArriveOnMap(bool restartMusic)
+    {
+        if (restartMusic) accessedAudio = null;
+        FindMapUnderPlayer();
+        if (currentMap != null) EnterMap(currentMap, announce: true, repair: true);
+    }
+
     /// <summary>The map under the player now, or one tile ahead; "no map found" in the log when neither has one.</summary>
     private void FindMapUnderPlayer()
     {
