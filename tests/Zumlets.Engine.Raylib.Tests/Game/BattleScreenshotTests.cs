@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Zumlets.Battle;
 using Zumlets.Battle.Display;
 using Zumlets.Data;
@@ -54,12 +53,7 @@ public sealed class BattleScreenshotTests
             host.Step();
 
             byte[] shot = window.Frame(_ => { }).Rgba;
-            if (Environment.GetEnvironmentVariable("ZUMLETS_WRITE_GOLDEN") == "1") Assert.True(window.Backend.SaveScreenshot(sourceGolden(golden)));
-            byte[] expected = readPng(Path.Combine(AppContext.BaseDirectory, "Golden", golden));
-            int differing = 0;
-            for (int i = 0; i < shot.Length; i += 4)
-                if (Math.Abs(shot[i] - expected[i]) > 24 || Math.Abs(shot[i + 1] - expected[i + 1]) > 24 || Math.Abs(shot[i + 2] - expected[i + 2]) > 24) differing++;
-            Assert.True(differing <= 60, $"{differing} pixels differ from {golden}");
+            GoldenPicture.AssertMatches(window.Backend, shot, golden, allowedPixels: 60);
         }
         finally
         {
@@ -135,28 +129,5 @@ public sealed class BattleScreenshotTests
         foreach (string dir in Directory.GetDirectories(from)) copy(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 
-    private static unsafe byte[] readPng(string path)
-    {
-        Image image = Raylib_cs.Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((VirtualScreen.Width, VirtualScreen.Height), (image.Width, image.Height));
-            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
-    }
 
-    private static string sourceGolden(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "Zumlets.Engine.Raylib.Tests", "Golden");
-            if (Directory.Exists(candidate)) return Path.Combine(candidate, name);
-        }
-        throw new DirectoryNotFoundException("the test project's Golden folder");
-    }
 }

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Zumlets.Engine.Hosting;
 using Zumlets.Engine.Rendering;
 using Zumlets.Engine.Scenes;
@@ -9,7 +8,7 @@ namespace Zumlets.Engine.Raylib.Tests.Game;
 
 /// <summary>
 /// A message box and a Yes/No box drawn through the real window and compared with a golden picture, a few
-/// stray pixels allowed. Set ZUMLETS_WRITE_GOLDEN=1 to write the picture afresh (then look at it before committing).
+/// stray pixels allowed (see <see cref="GoldenPicture"/>).
 /// </summary>
 [Collection(HiddenWindow.Collection)]
 public sealed class BoxScreenshotTests
@@ -40,12 +39,7 @@ public sealed class BoxScreenshotTests
 
             byte[] shot = window.Frame(_ => { }).Rgba;
 
-            if (Environment.GetEnvironmentVariable("ZUMLETS_WRITE_GOLDEN") == "1") Assert.True(window.Backend.SaveScreenshot(SourceGoldenPath()));
-            byte[] golden = ReadPng(Path.Combine(AppContext.BaseDirectory, "Golden", GoldenName));
-            int differing = 0;
-            for (int i = 0; i < shot.Length; i += 4)
-                if (Math.Abs(shot[i] - golden[i]) > 24 || Math.Abs(shot[i + 1] - golden[i + 1]) > 24 || Math.Abs(shot[i + 2] - golden[i + 2]) > 24) differing++;
-            Assert.True(differing <= 40, $"{differing} pixels differ from {GoldenName}");
+            GoldenPicture.AssertMatches(window.Backend, shot, GoldenName, allowedPixels: 40);
         }
         finally
         {
@@ -57,28 +51,5 @@ public sealed class BoxScreenshotTests
         }
     }
 
-    private static unsafe byte[] ReadPng(string path)
-    {
-        Image image = Raylib_cs.Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((VirtualScreen.Width, VirtualScreen.Height), (image.Width, image.Height));
-            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
-    }
 
-    private static string SourceGoldenPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "Zumlets.Engine.Raylib.Tests", "Golden");
-            if (Directory.Exists(candidate)) return Path.Combine(candidate, GoldenName);
-        }
-        throw new DirectoryNotFoundException("the test project's Golden folder");
-    }
 }

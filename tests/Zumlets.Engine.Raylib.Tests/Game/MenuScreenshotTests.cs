@@ -1,5 +1,4 @@
 using System.Collections;
-using Raylib_cs;
 using Zumlets.Data;
 using Zumlets.Engine.Hosting;
 using Zumlets.Engine.Rendering;
@@ -70,12 +69,7 @@ public sealed class MenuScreenshotTests
 
             // The host's own frame, immediate GUI included, as the window drew it.
             byte[] shot = window.Backend.ReadVirtualScreen();
-            if (Environment.GetEnvironmentVariable("ZUMLETS_WRITE_GOLDEN") == "1") Assert.True(window.Backend.SaveScreenshot(SourceGoldenPath(goldenName)));
-            byte[] golden = ReadPng(Path.Combine(AppContext.BaseDirectory, "Golden", goldenName));
-            int differing = 0;
-            for (int i = 0; i < shot.Length; i += 4)
-                if (Math.Abs(shot[i] - golden[i]) > 24 || Math.Abs(shot[i + 1] - golden[i + 1]) > 24 || Math.Abs(shot[i + 2] - golden[i + 2]) > 24) differing++;
-            Assert.True(differing <= 40, $"{differing} pixels differ from {goldenName}");
+            GoldenPicture.AssertMatches(window.Backend, shot, goldenName, allowedPixels: 40);
         }
         finally
         {
@@ -103,28 +97,5 @@ public sealed class MenuScreenshotTests
         return save;
     }
 
-    private static unsafe byte[] ReadPng(string path)
-    {
-        Image image = Raylib_cs.Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((VirtualScreen.Width, VirtualScreen.Height), (image.Width, image.Height));
-            Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadImage(image);
-        }
-    }
 
-    private static string SourceGoldenPath(string goldenName)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "Zumlets.Engine.Raylib.Tests", "Golden");
-            if (Directory.Exists(candidate)) return Path.Combine(candidate, goldenName);
-        }
-        throw new DirectoryNotFoundException("the test project's Golden folder");
-    }
 }
