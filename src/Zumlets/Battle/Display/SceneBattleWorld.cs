@@ -2,14 +2,16 @@ using System.Collections;
 using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Scenes;
+using Zumlets.Front;
+using Zumlets.Menus;
 using Zumlets.State;
 
 namespace Zumlets.Battle.Display;
 
 /// <summary>
-/// The game around a battle on the screen: fades through the scene's screen fade and evolutions through the
-/// scene's evolution screen. The naming keyboard and the summary's move choice answer as if the player gave
-/// up there (no nickname, no move forgotten) until those screens exist; the respawn goes through the global object.
+/// The game around a battle on the screen: fades through the scene's screen fade, a catch's nickname on the scene's
+/// naming keyboard, the move to forget on the scene's summary screen and evolutions on its evolution screen (each
+/// answers as if the player gave up there when the scene lacks that screen); the respawn goes through the global object.
 /// </summary>
 public sealed class SceneBattleWorld : IBattleWorld
 {
@@ -23,17 +25,11 @@ public sealed class SceneBattleWorld : IBattleWorld
         return Headless.EmptyRoutine.Instance;
     }
 
-    public IEnumerator nameCaughtZumlet(Zumlet caught, BattleResult<string?> typed)
-    {
-        typed.value = "";
-        return Headless.EmptyRoutine.Instance;
-    }
+    public IEnumerator nameCaughtZumlet(Zumlet caught, BattleResult<string?> typed) =>
+        Naming.Nickname(owner, caught, name => typed.value = name);
 
-    public IEnumerator chooseMoveToForget(Zumlet zumlet, string newMove, BattleResult<string?> replacedMove)
-    {
-        replacedMove.value = null;
-        return Headless.EmptyRoutine.Instance;
-    }
+    public IEnumerator chooseMoveToForget(Zumlet zumlet, string newMove, BattleResult<string?> replacedMove) =>
+        SummaryHandler.ChooseMoveToForget(owner, zumlet, newMove, forgotten => replacedMove.value = forgotten);
 
     public IEnumerator evolve(Zumlet zumlet, string method)
     {
