@@ -64,4 +64,26 @@ public sealed class PersonPrefabTests : IDisposable
         scene.Frames(30);
         Assert.Equal(new Vector3(0f, 0f, -1f), scene.World.At);
     }
+
+    [Fact]
+    public void The_exclamation_grows_eases_back_holds_and_hides()
+    {
+        scene.Load(PeopleScene.Rows(), (-4, -4), PeopleScene.Person("Lass", 0, 0));
+        NPCHandler lass = scene.Get("Lass");
+        lass.StartRoutine(lass.exclaimAnimation());
+        Assert.True(lass.exclaim!.activeSelf);
+        var heights = new List<float>();
+        scene.World.Services.Host.RunUntil(() =>
+        {
+            heights.Add(lass.exclaim.localScale.Y);
+            return lass.exclaim.localScale == Vector3.One;
+        }, 30, "the mark's full size");
+        Assert.InRange(heights.Count, 10, 14);      // 0.195 s
+        Assert.InRange(heights.Max(), 1.25f, 1.3f);
+        Assert.True(heights[0] < 0.5f, "it starts small");
+        scene.Frames(70);
+        Assert.True(lass.exclaim.activeSelf);
+        scene.Frames(4);
+        Assert.False(lass.exclaim.activeSelf);      // after 1.2 s more
+    }
 }
