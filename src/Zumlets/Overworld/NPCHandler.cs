@@ -3,7 +3,6 @@ using System.Numerics;
 using Zumlets.Data;
 using Zumlets.Engine.Physics;
 using Zumlets.Engine.Resources;
-using Zumlets.Engine.Routines;
 using Zumlets.Engine.Scenes;
 using Zumlets.Engine.World3D;
 

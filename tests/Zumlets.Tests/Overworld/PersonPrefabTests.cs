@@ -2,7 +2,6 @@ using System.Numerics;
 using Zumlets.Data;
 using Zumlets.Engine.Physics;
 using Zumlets.Engine.Resources;
-using Zumlets.Engine.World3D;
 using Zumlets.Overworld;
 
 namespace Zumlets.Tests.Overworld;
@@ -55,7 +54,7 @@ public sealed class PersonPrefabTests : IDisposable
     }
 
     [Fact]
-    public void The_player_cannot_walk_through_a_person_and_talking_reaches_it()
+    public void The_player_cannot_walk_into_a_person()
     {
         scene.Load(PeopleScene.Rows(), (0, -1), PeopleScene.Person("Lass", 0, 0));
         scene.World.Player.updateDirection(0);

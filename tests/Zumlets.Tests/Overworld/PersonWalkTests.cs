@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumlets.Engine.Physics;
 using Zumlets.Overworld;
 
 namespace Zumlets.Tests.Overworld;
@@ -41,9 +42,7 @@ public sealed class PersonWalkTests : IDisposable
         NPCHandler person = scene.Get(who);
         person.trainerSurfing = surfing;
         person.setDirection(direction);
-        Vector3 step = person.getForwardsVector();
-        Assert.Equal(open ? Vector3.Normalize(step) : Vector3.Zero, step);
-        if (open) Assert.Equal(1f, step.Length(), 3);
+        Assert.Equal(open ? Directions.Vector(direction) : Vector3.Zero, person.getForwardsVector());
         // Without collision checks only the ground's height counts.
         Assert.NotEqual(Vector3.Zero, person.getForwardsVector(noClip: true));
     }
