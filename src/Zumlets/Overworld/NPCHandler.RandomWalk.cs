@@ -9,7 +9,7 @@ public partial class NPCHandler
 {
     /// <summary>
     /// Cycles of: turn to a random direction, walk 0 to 3 tiles that way as far as the rectangle around
-    /// <see cref="initialPosition"/> and the ground allow, rest 0.6 to 5.2 s. Nothing starts while <see cref="busy"/>.
+    /// <see cref="initialPosition"/> and the ground allow, rest 0.6 to 5.2 s. No cycle and no step starts while <see cref="busy"/>.
     /// </summary>
     public IEnumerator walkAtRandom()
     {
@@ -29,6 +29,8 @@ public partial class NPCHandler
             yield return null;
             for (int i = 0; i < distance; i++)
             {
+                // A script that takes the person between two steps holds it before the next one.
+                while (busy) yield return null;
                 if (AtRectangleEdge(direction)) continue;
                 Vector3 forward = getForwardsVector(false);
                 if (forward != Vector3.Zero) yield return move(forward);

@@ -42,4 +42,26 @@ public sealed class PersonScriptTests : IDisposable
         Assert.Equal(0, lad.frame % 2);
         Assert.False(lad.overrideBusy);
     }
+
+    [Fact]
+    public void A_walker_talked_to_holds_still_while_its_own_script_runs()
+    {
+        scene.Load(PeopleScene.Rows(), (-4, -4), $$"""
+            { "kind": "person", "name": "Pip", "overrides": { "NPCHandler.npcBehaviour": "Walk", "NPCHandler.walkRange": [3, 3] },
+              "components": [ { "type": "CustomEvent", "fields": { "interactEventTrees": [
+                { "treeName": "talk", "events": [ { "eventType": "Dialog", "string0": "Lovely weather for a stroll." } ] } ] } } ] }
+            """);
+        NPCHandler pip = scene.Get("Pip");
+        pip.sceneObject.SendMessage("interact");
+        Assert.True(pip.busy);
+        Assert.Same(pip.sceneObject, scene.World.Player.busyWith);
+        // A step under way ends; no other starts while the line stays up.
+        scene.World.Services.Host.RunUntil(() => pip.animPause, 30, "the step under way to end");
+        Vector3 at = pip.sceneObject.position;
+        for (int i = 0; i < 20 * 60; i++)
+        {
+            scene.Frames(1);
+            Assert.Equal(at, pip.sceneObject.position);
+        }
+    }
 }
