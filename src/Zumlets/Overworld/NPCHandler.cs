@@ -21,6 +21,26 @@ public partial class NPCHandler : Component, IScriptedPerson, IWalkingBody
     /// <summary>Folder of the people's sheets.</summary>
     public const string SheetFolder = "OverworldNPCSprites/";
 
+    /// <summary>True while another object holds the player's busy lock and nothing lets this person move through it.</summary>
+    public bool frozenByLock
+    {
+        get
+        {
+            PlayerMovement? p = PlayerMovement.player;
+            return !overrideBusy && p != null && p.isBusy && p.busyWith != sceneObject;
+        }
+    }
+
+    bool IScriptedPerson.busy { get => busy; set => busy = value; }
+
+    int IScriptedPerson.direction => direction;
+
+    int IWalkingBody.direction { get => direction; set => setDirection(value); }
+
+    public Vector3 hitBoxPosition => hitBox?.position ?? sceneObject.position;
+
+    public bool isPlayer => false;
+
     /// <summary>0: a person drawn from <see cref="npcSpriteName"/>; otherwise the species shown, with its light.</summary>
     public int zumletID;
 
@@ -70,26 +90,6 @@ public partial class NPCHandler : Component, IScriptedPerson, IWalkingBody
 
     /// <summary>The walk cycle rests on a standing frame.</summary>
     public bool animPause = true;
-
-    /// <summary>True while another object holds the player's busy lock and nothing lets this person move through it.</summary>
-    public bool frozenByLock
-    {
-        get
-        {
-            PlayerMovement? p = PlayerMovement.player;
-            return !overrideBusy && p != null && p.isBusy && p.busyWith != sceneObject;
-        }
-    }
-
-    bool IScriptedPerson.busy { get => busy; set => busy = value; }
-
-    int IScriptedPerson.direction => direction;
-
-    int IWalkingBody.direction { get => direction; set => setDirection(value); }
-
-    public Vector3 hitBoxPosition => hitBox?.position ?? sceneObject.position;
-
-    public bool isPlayer => false;
 
     protected override void OnWake()
     {
