@@ -12,7 +12,8 @@ namespace Zumlets.Tests.Overworld;
 
 /// <summary>
 /// The shipped scenes walked headless: a new game from the first screen, out of the start house, through the town
-/// and into the route's tall grass, where a random that always hits starts a wild battle.
+/// and into the route's tall grass, where a random that always hits starts a wild battle; every door and walk-on
+/// warp between the scenes, walked both ways; and what each place holds answering the player.
 /// </summary>
 public sealed class ShippedScenesWalkTests : IDisposable
 {
@@ -33,6 +34,7 @@ public sealed class ShippedScenesWalkTests : IDisposable
     public void Dispose()
     {
         services.Dispose();
+        SaveData.currentSave = null;
         Ambient.Reset();
     }
 
@@ -181,6 +183,58 @@ public sealed class ShippedScenesWalkTests : IDisposable
         Assert.Equal(link.arrival, Player.sceneObject.position);
         Assert.Equal(link.facing, Player.direction);
         Assert.NotNull(Player.currentMap);
+    }
+
+    [Fact]
+    public void The_slopes_tall_grass_starts_a_wild_battle_from_its_own_table()
+    {
+        SaveData.currentSave = new SaveData(-1);
+        StartingFile.Apply(SaveData.currentSave);
+        services.Load("brindleSlope");
+        services.Host.RunUntil(() => Player.canInput, 120, "input on the slope");
+        Player.sceneObject.position = new Vector3(-3, 0, 7);
+        Player.direction = 2;
+        if (Player.followerScript is { } follower) follower.sceneObject.position = new Vector3(-3, 0, 8);
+        services.Host.StepFrames(2);
+        Ambient.Random = new LowestRandom();
+
+        services.Input.Set(Key.Down, true);
+        services.Host.RunUntil(() => Scene.main!.Battle!.isOpen, 200, "the grass starts a battle");
+        services.Input.ReleaseAll();
+        var battle = Scene.main!.Battle!.sceneObject.GetComponent<BattleHandler>()!;
+        services.Host.RunUntil(() => battle.zumlet[3] != null, 600, "the wild zumlet sent out");
+
+        Assert.Equal(63, battle.zumlet[3]!.getID());
+        Assert.Equal(3, battle.zumlet[3]!.getLevel());
+    }
+
+    [Theory]
+    [InlineData("healingCentre", 0, 1, 0, "ZumletCenter")]    // the nurse's own counter
+    [InlineData("healingCentre", -2, 1, 0, "ZumletCenter")]   // a counter beside it relays to the nurse
+    [InlineData("healingCentre", -4, 1, 0, "Clerk")]          // the shop's counter relays to the clerk behind it
+    [InlineData("healingCentre", -3, 1, 0, "Clerk")]
+    [InlineData("healingCentre", 4, 1, 0, "PC")]
+    [InlineData("overworldS", 4, 0, 0, "CentreSign")]
+    [InlineData("overworldS", -7, -17, 2, "Ball1")]
+    [InlineData("brindleSlope", 2, 5, 0, "Ball0")]
+    [InlineData("brindleSlope", 2, 3, 0, "Signpost")]
+    [InlineData("brindleSlope", -5, -2, 2, "CutTree0")]
+    [InlineData("brindleSlope", -1, -4, 2, "Boulder0")]
+    [InlineData("quillCottage", 3, 2, 0, "Notebook")]
+    [InlineData("quillCottage", -3, 2, 0, "Ball0")]
+    public void Talking_to_what_a_place_holds_reaches_the_one_who_answers(string scene, int x, int z, int facing, string answers)
+    {
+        services.Load(scene);
+        services.Host.RunUntil(() => Player.canInput, 120, "input in " + scene);
+        Player.sceneObject.position = new Vector3(x, 0, z);
+        Player.direction = facing;
+        if (Player.followerScript is { } follower) follower.sceneObject.position = new Vector3(x, 0, z) - Step(facing);
+        services.Host.StepFrames(2);
+
+        services.Input.Press(Key.Z, services.Input.Frame + 1);
+        services.Host.RunUntil(() => Player.busyWith != null, 30, $"something in {scene} to answer at ({x}, {z})");
+
+        Assert.Equal(answers, Player.busyWith!.name);
     }
 
     [Theory]
