@@ -208,6 +208,31 @@ public sealed class ShippedScenesWalkTests : IDisposable
         Assert.Equal(3, battle.zumlet[3]!.getLevel());
     }
 
+    [Fact]
+    public void The_spot_before_the_centres_counter_becomes_the_respawn_point_and_a_lost_battle_returns_there_to_be_healed()
+    {
+        SaveData.currentSave = new SaveData(-1);
+        StartingFile.Apply(SaveData.currentSave);
+        var global = services.Object("Global").AddComponent<GlobalVariables>();
+        services.Load("healingCentre");
+        services.Host.RunUntil(() => Player.canInput, 120, "input in the centre");
+        Player.sceneObject.position = new Vector3(0, 0, 0);
+        Player.direction = 0;
+        if (Player.followerScript is { } follower) follower.sceneObject.position = new Vector3(0, 0, -1);
+        services.Host.StepFrames(2);
+        Walk(Key.Up, () => Player.sceneObject.position.Z >= 1f, "onto the spot before the counter");
+        Assert.Equal("healingCentre", SaveData.currentSave.respawnSceneName);
+        services.Load("overworldS");
+
+        global.Respawn();
+        services.Host.RunUntil(() => services.Host.Scenes.currentSceneName == "healingCentre" && PlayerMovement.player != null, 30, "the respawn load");
+        services.Host.RunUntil(() => Player.busyWith != null, 120, "the respawn greeting");
+
+        Assert.Equal(new Vector3(0, 0, 1), Player.sceneObject.position);
+        Assert.Equal(0, Player.direction);
+        Assert.Equal("ZumletCenter", Player.busyWith!.name);
+    }
+
     [Theory]
     [InlineData("healingCentre", 0, 1, 0, "ZumletCenter")]    // the nurse's own counter
     [InlineData("healingCentre", -2, 1, 0, "ZumletCenter")]   // a counter beside it relays to the nurse
