@@ -71,6 +71,7 @@ public static class AudioGenerator
     {
         yield return TitleTheme.Create();
         yield return HouseTheme.Create();
+        yield return CentreTheme.Create();
         yield return TownThemes.Day();
         yield return TownThemes.Night();
         yield return RouteThemes.Day();

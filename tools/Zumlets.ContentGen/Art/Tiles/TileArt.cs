@@ -14,6 +14,7 @@ public static class TileArt
     [
         "grass", "grassDark", "tallGrass", "tallGrassOverlay", "path", "sand", "ledge", "ledgeLeft", "ledgeRight", "wallBrick", "wallPlaster", "wallWood",
         "floorWood", "floorTile", "floorCarpet", "roofRed", "roofBlue", "roofEdge", "caveFloor", "caveWall", "bridge", "stairs", "rug", "window",
+        "roofGreen", "floorCheck",
     ];
 
     public static void WriteAll(string resources)
@@ -66,6 +67,8 @@ public static class TileArt
             case "floorCarpet": Speckle(c, Ramp.Blood, 1, 2, 0, rng, 0.06); c.Frame(0, 0, T, T, Palette.Shade(Ramp.Sun, 1)); break;
             case "roofRed": Shingles(c, Ramp.Blood); break;
             case "roofBlue": Shingles(c, Ramp.Sky); break;
+            case "roofGreen": Shingles(c, Ramp.Leaf); break;
+            case "floorCheck": Checks(c, Ramp.Sky, 4); c.Frame(0, 0, T, T, Palette.Shade(Ramp.Pale, 1)); break;
             case "roofEdge": Shingles(c, Ramp.Blood); c.Fill(0, 12, T, 4, Palette.Shade(Ramp.Blood, 0)); c.Fill(0, 15, T, 1, Palette.Outline); break;
             case "caveFloor": Speckle(c, Ramp.Bark, 1, 0, 2, rng, 0.15); break;
             case "caveWall": Bricks(c, Ramp.Stone, 6, 5); break;
