@@ -19,8 +19,6 @@ namespace Zumlets.Desktop;
 /// </summary>
 public static class Program
 {
-    private const string FirstScene = "startup";
-
     /// <summary>A frame never counts as longer than this, so a stall (a dragged window) doesn't make the game jump.</summary>
     private const float LongestFrame = 0.1f;
 
@@ -50,29 +48,22 @@ public static class Program
             return 1;
         }
 
-        ScriptedInput? script = null;
-        if (options.InputFile != null)
+        var (script, scriptError) = GameStart.ReadScript(options);
+        if (scriptError != null)
         {
-            try
-            {
-                script = ScriptedInput.FromFile(options.InputFile);
-            }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Zumlets: the input script cannot be used: {e.Message}");
-                return 2;
-            }
+            Console.Error.WriteLine($"Zumlets: {scriptError}");
+            return 2;
         }
 
         Ambient.Log.Echo = Console.Error;
-        if (options.Seed is { } seed) Ambient.Random = new SeededRandom(seed);
+        GameStart.SetAmbient(options);
         return Run(options, script);
     }
 
     private static int Run(DesktopOptions options, ScriptedInput? script)
     {
         // A run with a frame count or a script is a test: a fixed step makes it the same every time.
-        bool fixedStep = options.Frames != null || script != null;
+        bool fixedStep = GameStart.FixedStep(options);
         RaylibWindow window;
         try
         {
@@ -93,22 +84,15 @@ public static class Program
         GlobalVariables.sessionScale = options.Scale;
         using var backend = new RaylibRenderBackend(window, context);
         IInputDevice device = script ?? (IInputDevice)new RaylibInputDevice();
-        using var host = new GameHost(new HostOptions
-        {
-            // The desktop's stand-in for the on-screen controls is the same keyboard and gamepad (polled once a frame).
-            Device = device,
-            OnScreen = device,
-            Renderer = backend,
-            RethrowExceptions = false,
-            ComponentAssemblies = { typeof(StartupScreen).Assembly },
-        });
+        // The desktop's stand-in for the on-screen controls is the same keyboard and gamepad (polled once a frame).
+        var hostOptions = new HostOptions { Device = device, OnScreen = device, Renderer = backend };
+        GameStart.Configure(hostOptions);
+        using var host = new GameHost(hostOptions);
 
         // The device plays what the host's mixer makes; without one the game runs the same, silent.
         using var audio = RaylibAudioOutput.Open(host.Audio);
 
-        if (options.Time is var (hour, minute)) Ambient.Clock = new FixedClock(DateTime.Today.AddHours(hour).AddMinutes(minute));
-        string firstScene = options.Scene ?? FirstScene;
-        host.Scenes.LoadScene(firstScene);
+        string firstScene = GameStart.LoadFirstScene(host, options);
         using var quit = new QuitSignals();
         long frame = 0;
         // Every frame for --profile (all but the first, which loads the scene); the last two seconds for F3.
@@ -133,9 +117,9 @@ public static class Program
             }
             if (!showFigures) host.DebugLine.Figures = "";
             else if (frame % 15 == 0) host.DebugLine.Figures = recent.Figures().ShortLine();
-            if (frame == 1 && host.Scenes.currentSceneName != firstScene)
+            if (frame == 1 && GameStart.FirstSceneError(host, firstScene) is { } loadError)
             {
-                Console.Error.WriteLine($"Zumlets: the \"{firstScene}\" scene could not be loaded: {host.Scenes.LastLoadError}");
+                Console.Error.WriteLine($"Zumlets: {loadError}");
                 return 1;
             }
         }
