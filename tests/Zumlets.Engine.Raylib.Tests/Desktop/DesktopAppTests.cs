@@ -84,7 +84,7 @@ public sealed class DesktopAppTests : IDisposable
     {
         string script = Path.Combine(root, "battle.input");
         File.Copy(SmokeScript("battle.input"), script);
-        using var app = Start("--frames", "3700", "--input", script);
+        using var app = Start("--scene", "demo", "--frames", "3700", "--input", script);
         Task<string> output = app.StandardOutput.ReadToEndAsync();
         string errors = app.StandardError.ReadToEnd();
         Assert.True(app.WaitForExit(300_000));

@@ -8,7 +8,7 @@ using Zumlets.State;
 
 namespace Zumlets.Tests.Front;
 
-/// <summary>The shipped startup scene's wild battle, played by the shared key script on the headless host.</summary>
+/// <summary>The shipped demo scene's wild battle, played by the shared key script on the headless host.</summary>
 public sealed class BattleDemoTests : IDisposable
 {
     private readonly RenderContext previousContext = RenderContext.Current;
@@ -25,7 +25,7 @@ public sealed class BattleDemoTests : IDisposable
         Screen.Current = new HeadlessScreen();
         RenderContext.Current = new RenderContext();
         host = GameHost.CreateHeadless(ScriptedInput.FromFile(ScriptPath()), o => o.ComponentAssemblies.Add(typeof(BattleDemo).Assembly));
-        host.Scenes.LoadScene("startup");
+        host.Scenes.LoadScene("demo");
         host.Step();
     }
 
