@@ -98,6 +98,8 @@ public sealed class DesktopAppTests : IDisposable
 
     private static string SmokeScript(string name)
     {
+        string beside = Path.Combine(AppContext.BaseDirectory, "smoke", name);
+        if (File.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "tests", "smoke", name);

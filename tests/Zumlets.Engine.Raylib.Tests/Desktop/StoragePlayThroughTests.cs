@@ -137,6 +137,8 @@ public sealed class StoragePlayThroughTests : IDisposable
 
     private static string SmokeFile(string name)
     {
+        string beside = Path.Combine(AppContext.BaseDirectory, "smoke", name);
+        if (File.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "tests", "smoke", name);

@@ -61,6 +61,8 @@ public sealed class BattleDemoTests : IDisposable
     /// <summary>The script the window run plays too.</summary>
     internal static string ScriptPath()
     {
+        string beside = Path.Combine(AppContext.BaseDirectory, "smoke", "battle.input");
+        if (File.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "tests", "smoke", "battle.input");

@@ -51,6 +51,7 @@ public sealed class StartupScreenTests : IDisposable
     {
         Assert.Null(host.Scenes.LastLoadError);
         Assert.Equal("demo", host.Scenes.currentSceneName);
+        Assert.DoesNotContain(Ambient.Log.Entries, e => e.Level == LogLevel.Error);      // a front screen: no player is looked for
 
         var canvas = Quads(DrawLayer.Canvas);
         Assert.Contains(canvas, c => c.destination == new Rect(0, 0, VirtualScreen.Width, 64));  // sky, over the world

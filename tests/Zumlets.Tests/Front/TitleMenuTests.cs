@@ -102,6 +102,7 @@ public sealed class TitleMenuTests : IDisposable
     {
         Open();
         services.Host.StepFrames(10);
+        Assert.DoesNotContain(services.Log.Entries, e => e.Level == LogLevel.Error);   // a front screen: no player is looked for
         BgmHandler music = BgmHandler.main!;
         Assert.Equal("Audio/bgm/title", music.mainTrack.clip?.name);
         Assert.Equal(151200, music.mainTrack.loopStartSamples);
