@@ -11,7 +11,7 @@ namespace Zumlets.Tests.Overworld;
 
 /// <summary>
 /// The start house's opening scene on the shipped scenes, from a new game: the aunt calls when the player steps
-/// beside the stairs' landing, walks the player over, asks, gives the potions, and the scene never plays again,
+/// right of where a new game starts, walks the player over, asks, gives the potions, and the scene never plays again,
 /// not even after a save and a reload. Walking straight to the doormat passes it by.
 /// </summary>
 public sealed class HouseScriptTests : IDisposable
@@ -117,7 +117,7 @@ public sealed class HouseScriptTests : IDisposable
 
         List<string> pages = Play(answerNo);
 
-        string player = SaveData.currentSave!.playerName;
+        string player = SaveData.currentSave!.playerName ?? "";
         string[] expected = [.. Opening, answer, $"{player} received Potions!", $"{player} put the Potions \\away into the bag.", .. Farewell];
         Assert.Equal(expected.Select(page => page.Replace('\\', '\n')), pages);    // the box shows a backslash as a line break
         Assert.Equal(potions + 3, Potions);
