@@ -41,7 +41,7 @@ public partial class PlayerMovement : IWalkingBody
         float stepTime = walkSpeed / (speedFactor > 0f ? speedFactor : 1f);
         forcedMoving = true;
         overrideAnimPause = true;
-        updateAnimation("walk", walkFPS);
+        if (!surfing && !bike) updateAnimation("walk", walkFPS);
         Vector3 target = sceneObject.position + step;
         MapCollider? map = destinationMap;
         if (map != null && surfing && map.getTileTag(target) != MapCollider.Water) LeaveWater();

@@ -141,6 +141,21 @@ public sealed class PlayerScriptedWalkTests : IDisposable
     }
 
     [Fact]
+    public void ASurferIsWalkedOverTheWaterAndKeepsSurfing()
+    {
+        world.Load(Vector3.Zero, 0, OverworldFixture.Map("Lake_map", Vector3.Zero, ["~~~~~", "~~~~~", "~~~~~", "~~~~~", "~~~~~", "~~~~~", "~~~~~"]),
+            """{ "name": "Caller", "components": [ { "type": "CustomEvent" } ] }""");
+        world.Frames(2);
+        Assert.True(world.Player.surfing);
+
+        Run(Walk(Direction.Up, 2));
+
+        Assert.Equal(new Vector3(0, 0, 2), Round(world.At));
+        Assert.True(world.Player.surfing);
+        Assert.Equal("surf", world.Player.animationName);
+    }
+
+    [Fact]
     public void ASolidObjectInTheWayStopsTheWalkAndHearsNoBump()
     {
         world.Load(Vector3.Zero, 0, OverworldFixture.Map("Yard_map", Vector3.Zero, Yard),
