@@ -1,7 +1,10 @@
 using System.Numerics;
+using Zumlets.Data;
 using Zumlets.Engine.Core;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Storage;
+using Zumlets.Front;
+using Zumlets.Front.Typing;
 using Zumlets.Overworld;
 using Zumlets.State;
 using Zumlets.State.SaveFile;
@@ -12,7 +15,8 @@ namespace Zumlets.Tests.Overworld;
 /// <summary>
 /// The start house's opening scene on the shipped scenes, from a new game: the aunt calls when the player steps
 /// right of where a new game starts, walks the player over, asks, gives the potions, and the scene never plays again,
-/// not even after a save and a reload. Walking straight to the doormat passes it by.
+/// not even after a save and a reload; the aunt's garden stray, named on the keyboard, once the team has room.
+/// Walking straight to the doormat passes the opening by.
 /// </summary>
 public sealed class HouseScriptTests : IDisposable
 {
@@ -77,19 +81,25 @@ public sealed class HouseScriptTests : IDisposable
     }
 
     /// <summary>
-    /// Plays the running script: waits for each page to be written out, keeps it, and presses Select (on the
-    /// choice, Down first when <paramref name="answerNo"/>). Returns the pages in order.
+    /// Plays <paramref name="script"/> while it runs: waits for each page to be written out, keeps it, and presses
+    /// Select (on a choice, Down first when <paramref name="answerNo"/>); on the naming keyboard types
+    /// <paramref name="name"/> and confirms. Returns the pages in order.
     /// </summary>
-    private List<string> Play(bool answerNo)
+    private List<string> Play(CustomEvent script, bool answerNo = false, string name = "")
     {
         var pages = new List<string>();
-        int frames = 0;
-        while (Welcome is { running: true })
+        int rounds = 0;
+        while (script.running)
         {
-            Assert.True(frames++ < 200, "the script to end");
+            Assert.True(rounds++ < 200, "the script to end");
+            if (Keyboard.isOpen)
+            {
+                TypeName(name);
+                continue;
+            }
             string before = Box.shownText;
             services.Host.StepFrames(30);
-            if (Box.shownText != before || !Welcome.running) continue;    // still writing, or already done
+            if (Box.shownText != before || !script.running || Keyboard.isOpen) continue;    // still writing, done, or naming
             if (pages.Count == 0 || pages[^1] != Box.shownText) pages.Add(Box.shownText);
             if (answerNo && Box.ChoiceBox!.activeSelf) Tap(Key.Down);
             Tap(Key.Z);
@@ -97,12 +107,43 @@ public sealed class HouseScriptTests : IDisposable
         return pages;
     }
 
-    private void Tap(Key key)
+    /// <summary>Types <paramref name="name"/> on the keyboard's typing page with the physical keys, then presses OK.</summary>
+    private void TypeName(string name)
     {
-        services.Input.Set(key, true);
-        services.Host.Step();
-        services.Input.Set(key, false);
-        services.Host.Step();
+        services.Host.StepFrames(KeySettle);
+        if (name.Length > 0)
+        {
+            Tap(Key.Right, Key.Right, Key.Right, Key.Z);    // tab 3: the typing page
+            services.Host.RunUntil(() => Keyboard.pageIndex == 3, 60, "the typing page");
+            Tap(Key.Down, Key.Z);                          // its button starts physical typing
+            foreach (char letter in name)
+            {
+                bool caps = char.IsUpper(letter);
+                if (caps) services.Input.Set(Key.LeftShift, true);
+                Tap(Enum.Parse<Key>(char.ToUpperInvariant(letter).ToString()));
+                if (caps) services.Input.Set(Key.LeftShift, false);
+            }
+            Tap(Key.Escape);
+        }
+        while (Keyboard.selectorIndex != KeyboardMoves.OK) Tap(Keyboard.selectorIndex > KeyboardMoves.OK ? Key.Up : Key.Right);
+        Tap(Key.Z);
+        services.Host.RunUntil(() => !Keyboard.isOpen, 120, "the keyboard to close");
+    }
+
+    private const int KeySettle = 12;
+
+    private TypingHandler Keyboard => Scene.main!.Typing!;
+
+    /// <summary>Holds each key for one frame, then lets the screen settle (longer on the keyboard).</summary>
+    private void Tap(params Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            services.Input.Set(key, true);
+            services.Host.Step();
+            services.Input.Set(key, false);
+            services.Host.StepFrames(Keyboard.isOpen ? KeySettle : 1);
+        }
     }
 
     [Theory]
@@ -115,7 +156,7 @@ public sealed class HouseScriptTests : IDisposable
         StepRight();
         services.Host.RunUntil(() => Welcome!.running, 60, "the aunt calls");
 
-        List<string> pages = Play(answerNo);
+        List<string> pages = Play(Welcome!, answerNo);
 
         string player = SaveData.currentSave!.playerName ?? "";
         string[] expected = [.. Opening, answer, $"{player} received Potions!", $"{player} put the Potions \\away into the bag.", .. Farewell];
@@ -137,6 +178,42 @@ public sealed class HouseScriptTests : IDisposable
         Assert.Equal(potions + 3, Potions);
         Assert.True(Player.canInput);
         Assert.Equal(calls, Calls());
+    }
+
+    [Fact]
+    public void TheAuntsGardenStrayWaitsForRoomInTheTeamAndIsNamedOnTheKeyboard()
+    {
+        NewGame();
+        StepRight();
+        services.Host.RunUntil(() => Welcome!.running, 60, "the aunt calls");
+        Play(Welcome!);
+        services.Host.RunUntil(() => Player.canInput, 30, "input back after the opening");
+        var aunt = services.World.Find("Aunt")!.GetComponent<CustomEvent>()!;
+        Zumlet?[] party = SaveData.currentSave!.PC.boxes[0];
+        string player = SaveData.currentSave.playerName ?? "";
+
+        List<string> Talk(string name = "")
+        {
+            services.Host.RunUntil(() => Player.canInput, 30, "input before talking");
+            Tap(Key.Z);
+            services.Host.RunUntil(() => aunt.running, 10, "the aunt answers");
+            return Play(aunt, name: name);
+        }
+
+        for (int i = 0; i < party.Length; i++) party[i] ??= EventScene.Member();    // a full team
+        Assert.Equal(["This little one keeps digging up my\nbulbs. Would you give it a home?", "Oh, your team has no room left.\nLeave one in a storage box and come back."], Talk());
+        Assert.All(party, member => Assert.NotEqual(10, member?.getID()));
+
+        party[5] = null;    // one left in a storage box
+        Assert.Equal(
+            ["This little one keeps digging up my\nbulbs. Would you give it a home?", $"{player} received the Wispseed!",
+             "Would you like to give a nickname to \nthe Wispseed you received?", "It likes you already. Off you go!"],
+            Talk("Moss"));
+        Zumlet stray = Assert.Single(SaveData.currentSave.PC.boxes[0], m => m?.getID() == 10)!;
+        Assert.Equal("Moss", stray.getName());
+        Assert.Equal(player, stray.getOT());
+
+        Assert.Equal(["Go on, the lane won't walk itself!"], Talk());
     }
 
     [Fact]
