@@ -48,7 +48,7 @@ internal sealed class ScriptedPathCheck
     /// <summary>Runs tree <paramref name="tree"/> from its first record with the walkers at <paramref name="at"/>, branching at every jump.</summary>
     private void Follow(int tree, Dictionary<SceneObject, Vector3?> at)
     {
-        string key = tree.ToString(CultureInfo.InvariantCulture) + string.Concat(at.OrderBy(p => p.Key.path, StringComparer.Ordinal).Select(p => $"|{p.Key.path}={p.Value}"));
+        string key = tree.ToString(CultureInfo.InvariantCulture) + string.Concat(at.OrderBy(p => p.Key.path, StringComparer.Ordinal).Select(p => string.Create(CultureInfo.InvariantCulture, $"|{p.Key.path}={p.Value}")));
         if (!seen.Add(key)) return;
         CustomEventDetails?[] events = trees[tree]?.events ?? [];
         for (int e = 0; e < events.Length && visits++ < VisitLimit; e++)
