@@ -18,6 +18,12 @@ public sealed class SceneDataCheck
         this.componentPath = componentPath;
     }
 
+    /// <summary>The component being checked.</summary>
+    public Scenes.Component checkedComponent => component;
+
+    /// <summary>The root objects the file has built (not yet in the world), for rules that look across the scene.</summary>
+    public IReadOnlyList<Scenes.SceneObject> sceneRoots => build.Roots;
+
     /// <summary>Reports <paramref name="message"/> about the field <paramref name="field"/>; the load will be refused.</summary>
     public void Error(string field, string message)
     {
