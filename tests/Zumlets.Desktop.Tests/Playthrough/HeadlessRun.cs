@@ -2,6 +2,7 @@ using Zumlets.Engine.Core;
 using Zumlets.Engine.Hosting;
 using Zumlets.Engine.Input;
 using Zumlets.Engine.Storage;
+using Zumlets.State;
 
 namespace Zumlets.Desktop.Tests.Playthrough;
 
@@ -9,7 +10,8 @@ namespace Zumlets.Desktop.Tests.Playthrough;
 /// The shipped game run headless as the desktop app runs it with <c>--input FILE --seed N</c>: the same start-up
 /// (<see cref="GameStart"/>), first scene, components and error handling, a fixed frame time, and saves and
 /// preferences in the data folder <see cref="DataFolder"/> picks, here pointed at <paramref name="dataFolder"/> for
-/// the run. Frames are stepped one at a time so a test can read the game's state at any frame.
+/// the run. The game's statics start as in a new process (no current or saved games) and are left so. Frames are
+/// stepped one at a time so a test can read the game's state at any frame.
 /// </summary>
 internal sealed class HeadlessRun : IDisposable
 {
@@ -30,6 +32,7 @@ internal sealed class HeadlessRun : IDisposable
         Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, dataFolder);
         var (script, error) = GameStart.ReadScript(options);
         if (error != null) throw new InvalidOperationException(error);
+        ForgetGames();
         Ambient.Reset();
         Ambient.Log = Log;
         GameStart.SetAmbient(options);
@@ -55,9 +58,17 @@ internal sealed class HeadlessRun : IDisposable
     public string Errors() =>
         string.Join("\n", Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text));
 
+    /// <summary>The game a new process starts from: no current game and no saved games read.</summary>
+    private static void ForgetGames()
+    {
+        SaveData.currentSave = null;
+        SaveLoad.savedGames = new SaveData?[SaveLoad.SlotCount];
+    }
+
     public void Dispose()
     {
         Host.Dispose();
+        ForgetGames();
         Ambient.Reset();
         Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, previousDataFolder);
     }

@@ -27,15 +27,15 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_smoke_walk_passes_the_house_the_town_and_the_route_into_a_seeded_wild_battle()
     {
-        using var run = Start("--seed", "7", "--time", "12:00", "--input", RepoFile.Find("tests/smoke/overworld.input"));
+        using var run = Start("--seed", "7", "--input", RepoFile.Find("tests/smoke/overworld.input"));
         // (frame, scene, tile, facing, open screen)
         (int frame, string scene, (int, int)? tile, int facing, string[] screens)[] places =
         [
-            (30, "startup", null, -1, []),
+            (60, "startup", null, -1, []),
             (230, "indoorsNW", (78, 29), 2, []),
             (420, "overworldS", (-3, 1), 2, []),
             (640, "overworldS", (-2, -8), 2, []),
-            (760, "overworldS", (-4, -8), 3, ["Battle"]),
+            (1060, "overworldS", (-2, -8), 1, ["Battle"]),
         ];
         PlayState? first = null;
         foreach (var (frame, scene, tile, facing, screens) in places)
@@ -44,7 +44,8 @@ public sealed class HeadlessRunTests : IDisposable
             var state = PlayState.Read(run.Host.Scenes.currentSceneName);
             Assert.Equal((frame, scene, tile, facing), (frame, state.Scene, state.Tile, state.Facing));
             Assert.Equal(screens, state.Screens);
-            // Walking changes nothing the player carries.
+            // Walking changes nothing the player carries (the title holds no game of the player's yet).
+            if (scene == "startup") continue;
             first ??= state;
             Assert.Equal(first.Party, state.Party);
             Assert.Equal(first.Bag, state.Bag);
@@ -59,8 +60,8 @@ public sealed class HeadlessRunTests : IDisposable
         string script = RepoFile.Find("tests/smoke/overworld.input");
         IReadOnlyList<PartyMember> Foes()
         {
-            using var run = Start("--seed", "7", "--time", "12:00", "--input", script);
-            run.RunTo(760);
+            using var run = Start("--seed", "7", "--input", script);
+            run.RunTo(1060);
             return PlayState.Read(run.Host.Scenes.currentSceneName).Foes;
         }
         var first = Foes();

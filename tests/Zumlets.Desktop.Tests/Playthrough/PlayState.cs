@@ -8,7 +8,7 @@ using Zumlets.State;
 namespace Zumlets.Desktop.Tests.Playthrough;
 
 /// <summary>One zumlet of the party as a checkpoint sees it.</summary>
-internal readonly record struct PartyMember(int Species, int Level, int HP);
+internal readonly record struct PartyMember(int Species, int Level, int HP, int MaxHP);
 
 /// <summary>
 /// The game as the player would describe it at a moment of a run: the scene, where the player stands and faces,
@@ -38,7 +38,7 @@ internal sealed record PlayState(
         if (save != null)
         {
             foreach (var z in save.PC.boxes[0])
-                if (z != null) party.Add(new PartyMember(z.getID(), z.getLevel(), z.getCurrentHP()));
+                if (z != null) party.Add(new PartyMember(z.getID(), z.getLevel(), z.getCurrentHP(), z.getHP()));
             for (int row = 0; row < ItemDatabase.getItemsLength(); row++)
             {
                 string name = ItemDatabase.getItem(row)!.getName();
@@ -58,7 +58,7 @@ internal sealed record PlayState(
         var foes = new List<PartyMember>();
         if (screens.Contains("Battle") && World.Current.FindComponent<BattleHandler>() is { } battle)
             foreach (var z in battle.OpponentParty)
-                if (z != null) foes.Add(new PartyMember(z.getID(), z.getLevel(), z.getCurrentHP()));
+                if (z != null) foes.Add(new PartyMember(z.getID(), z.getLevel(), z.getCurrentHP(), z.getHP()));
         return new PlayState(scene, tile, player?.direction ?? -1, party, bag, save?.playerMoney ?? 0, flags, screens, foes);
     }
 
@@ -71,4 +71,8 @@ internal sealed record PlayState(
     }
 
     public int Count(string item) => Bag.TryGetValue(item, out int n) ? n : 0;
+
+    /// <summary>Everything but the open screens and foes, as one line: two moments of the same game read alike.</summary>
+    public string Describe() => string.Create(CultureInfo.InvariantCulture,
+        $"{Scene} {Tile} facing {Facing}; party {string.Join(", ", Party)}; bag {string.Join(", ", Bag.Select(kv => $"{kv.Key} x{kv.Value}"))}; ${Money}; flags {string.Join(", ", Flags)}");
 }
