@@ -31,11 +31,24 @@ public sealed record DesktopOptions
     /// <summary>A scene whose maps' tile tags are printed with world coordinates (the run then ends).</summary>
     public string? DumpGridScene { get; init; }
 
+    /// <summary>Frames after which the screen is also written, each to <see cref="ScreenshotFile"/> with the frame number added.</summary>
+    public IReadOnlyList<int> ScreenshotFrames { get; init; } = [];
+
+    /// <summary>A frame after which the game ends as if the window had been closed.</summary>
+    public int? CloseAt { get; init; }
+
+    /// <summary>The file a screenshot after <paramref name="frame"/> goes to: "shot.png" gives "shot-0420.png".</summary>
+    public static string FrameShotFile(string file, int frame) =>
+        Path.Combine(Path.GetDirectoryName(file) ?? "",
+            Path.GetFileNameWithoutExtension(file) + "-" + frame.ToString("D4", CultureInfo.InvariantCulture) + Path.GetExtension(file));
+
     public const string Usage = """
         usage: Zumlets.Desktop [options]
           --frames N         quit after N frames
           --input FILE       play scripted input from FILE (one "FRAMES KEYS" entry a line)
           --screenshot FILE  write the virtual screen as a PNG when the run ends
+          --screenshot-at F,G,...  also write it after each of those frames, to FILE with "-F" added (shot-0420.png)
+          --close-at N       after frame N, end as if the window had been closed
           --scale K          open the window at K times the 342x192 screen
           --profile          run uncapped and print the frame time figures and draw calls when the run ends
           --lint             check the game's tables and scenes and exit (0 when clean)
@@ -83,6 +96,14 @@ public sealed record DesktopOptions
                         return (null, "--dump-grid needs a scene name (letters, digits, '_' and '-').");
                     options = options with { DumpGridScene = value };
                     break;
+                case "--screenshot-at":
+                    if (!TryFrames(value, out var shotFrames)) return (null, "--screenshot-at needs frame numbers, 1 or more, separated by commas.");
+                    options = options with { ScreenshotFrames = shotFrames };
+                    break;
+                case "--close-at":
+                    if (!TryCount(value, out int closeAt, 1)) return (null, "--close-at needs a whole number of frames, 1 or more.");
+                    options = options with { CloseAt = closeAt };
+                    break;
                 case "--input":
                     if (string.IsNullOrEmpty(value)) return (null, "--input needs a file.");
                     options = options with { InputFile = value };
@@ -104,7 +125,22 @@ public sealed record DesktopOptions
             }
             i++;  // the option's value
         }
+        if (options.ScreenshotFrames.Count > 0 && options.ScreenshotFile == null) return (null, "--screenshot-at needs --screenshot FILE to name the pictures.");
         return (options, null);
+    }
+
+    private static bool TryFrames(string? text, out int[] frames)
+    {
+        frames = [];
+        if (string.IsNullOrEmpty(text)) return false;
+        var found = new List<int>();
+        foreach (string part in text.Split(','))
+        {
+            if (!TryCount(part, out int frame, 1)) return false;
+            found.Add(frame);
+        }
+        frames = [.. found.Distinct().Order()];
+        return true;
     }
 
     private static bool IsSceneName(string? text) =>

@@ -101,7 +101,9 @@ public static class Program
         bool showFigures = false;
         var clock = new Stopwatch();
         // Closing the window or a quit signal ends the game from any screen after the frame in progress.
-        while (!window.CloseRequested && !quit.Requested && (options.Frames == null || frame < options.Frames))
+        int nextShot = 0;
+        bool closeAsked = false;
+        while (!closeAsked && !window.CloseRequested && !quit.Requested && (options.Frames == null || frame < options.Frames))
         {
             if (script == null && window.FullScreenKeyPressed) ToggleFullScreen();
             if (window.FiguresKeyPressed) showFigures = !showFigures;
@@ -122,22 +124,37 @@ public static class Program
                 Console.Error.WriteLine($"Zumlets: {loadError}");
                 return 1;
             }
+            while (nextShot < options.ScreenshotFrames.Count && options.ScreenshotFrames[nextShot] <= frame)
+            {
+                if (options.ScreenshotFrames[nextShot] == frame && !WriteScreenshot(backend, DesktopOptions.FrameShotFile(options.ScreenshotFile!, (int)frame), frame)) return 1;
+                nextShot++;
+            }
+            if (frame == options.CloseAt)
+            {
+                // The same way out as a closed window: nothing more runs after this frame.
+                Console.WriteLine($"Zumlets: closing after frame {frame}.");
+                closeAsked = true;
+            }
         }
 
         if (options.Profile) Console.WriteLine(profile.Figures().Report());
 
-        if (options.ScreenshotFile != null)
-        {
-            if (!backend.SaveScreenshot(options.ScreenshotFile))
-            {
-                Console.Error.WriteLine($"Zumlets: the screenshot could not be written to {options.ScreenshotFile}.");
-                return 1;
-            }
-            int colours = ScreenCapture.CountColours(backend.ReadVirtualScreen());
-            Console.WriteLine($"Screenshot {options.ScreenshotFile}: {VirtualScreen.Width}x{VirtualScreen.Height}, {colours} colours, after {frame} frames " +
-                $"(last frame: {backend.LastQuadCount} quads in {backend.LastBatchCount} batches, {backend.LastWorldDrawCalls} world draw calls).");
-        }
+        if (options.ScreenshotFile != null && !WriteScreenshot(backend, options.ScreenshotFile, frame)) return 1;
         return 0;
+    }
+
+    /// <summary>Writes the virtual screen to <paramref name="file"/> and says so; false (with the reason) when it cannot.</summary>
+    private static bool WriteScreenshot(RaylibRenderBackend backend, string file, long frame)
+    {
+        if (!backend.SaveScreenshot(file))
+        {
+            Console.Error.WriteLine($"Zumlets: the screenshot could not be written to {file}.");
+            return false;
+        }
+        int colours = ScreenCapture.CountColours(backend.ReadVirtualScreen());
+        Console.WriteLine($"Screenshot {file}: {VirtualScreen.Width}x{VirtualScreen.Height}, {colours} colours, after {frame} frames " +
+            $"(last frame: {backend.LastQuadCount} quads in {backend.LastBatchCount} batches, {backend.LastWorldDrawCalls} world draw calls).");
+        return true;
     }
 
     /// <summary>The overworld's scene lint: one line a problem; 1 when there is any.</summary>
