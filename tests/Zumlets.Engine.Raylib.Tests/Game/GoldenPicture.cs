@@ -40,7 +40,7 @@ internal static class GoldenPicture
         Assert.True(differing <= allowedPixels, $"{differing} pixels differ from {name}");
     }
 
-    private static unsafe byte[] ReadPng(string path)
+    internal static unsafe byte[] ReadPng(string path)
     {
         Image image = Raylib_cs.Raylib.LoadImage(path);
         try
