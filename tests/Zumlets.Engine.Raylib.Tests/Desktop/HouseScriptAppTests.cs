@@ -16,7 +16,7 @@ public sealed class HouseScriptAppTests : IDisposable
     {
         CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(root, "content"));
         Directory.CreateDirectory(Path.Combine(root, "data"));
-        // Select held starts a new game; Right turns and steps onto the mat beside the start; then a press every 50 frames.
+        // Z on the title starts a new game; Right turns and steps onto the mat beside the start; then a press every 50 frames.
         var lines = new List<string> { "40-110 Z", "240-262 Right" };
         for (int frame = 320; frame <= 1200; frame += 50) lines.Add(FormattableString.Invariant($"{frame}-{frame + 2} Z"));
         File.WriteAllLines(Path.Combine(root, "house.input"), lines);
