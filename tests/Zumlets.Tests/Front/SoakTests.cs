@@ -50,6 +50,7 @@ public sealed class SoakTests : IDisposable
         Assert.Contains("indoorsNW", report.SceneFrames.Keys);
         Assert.Contains("Pause", report.ScreenFrames.Keys);
         Assert.Equal(4000, report.SceneFrames.Values.Sum());
+        Assert.All(report.ScreenFrames, p => Assert.InRange(report.LongestStretch[p.Key], 1, p.Value));
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed class SoakReport
     /// <summary>Frames each screen was open, by screen name (see <see cref="State.OpenScreens"/>); "none" for the bare scene.</summary>
     public SortedDictionary<string, long> ScreenFrames { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The longest unbroken run of frames each screen stayed open, by screen name.</summary>
+    public SortedDictionary<string, long> LongestStretch { get; } = new(StringComparer.Ordinal);
+
     public long ErrorCount { get; internal set; }
 
     public long ViolationCount { get; internal set; }
@@ -57,6 +60,7 @@ public sealed class SoakReport
         text.AppendLine(invariant, $"Soak: {FramesRun} frames, seed {seed}, {WallTime.TotalSeconds:0.0} s wall time ({(FramesRun == 0 ? 0 : WallTime.TotalMilliseconds / FramesRun):0.000} ms a frame)");
         text.AppendLine("Scenes (frames):  " + Counts(SceneFrames));
         text.AppendLine("Screens (frames): " + Counts(ScreenFrames));
+        text.AppendLine("Longest unbroken (frames): " + Counts(LongestStretch));
         text.AppendLine(invariant, $"Exceptions and logged errors: {ErrorCount}");
         foreach (var e in Errors) text.AppendLine(invariant, $"  frame {e.Frame} [{e.Where}]: {e.What}");
         text.AppendLine(invariant, $"Invariant violations: {ViolationCount}");

@@ -22,6 +22,7 @@ public sealed class SoakRun
     private readonly RandomPlayer player;
     private readonly GameInvariants invariants = new();
     private readonly List<string> screens = new();
+    private readonly Dictionary<string, long> streaks = new(StringComparer.Ordinal);
 
     public SoakRun(GameHost host, ScriptedInput input, ulong seed)
     {
@@ -86,6 +87,14 @@ public sealed class SoakRun
         bool open = screens.Count > 0;
         if (!open) screens.Add("none");
         foreach (string screen in screens) report.ScreenFrames[screen] = report.ScreenFrames.GetValueOrDefault(screen) + 1;
+        // How long each screen has stayed open without a break: a screen that cannot be left shows as one long stretch.
+        foreach (string screen in streaks.Keys.ToList())
+            if (!screens.Contains(screen)) streaks[screen] = 0;
+        foreach (string screen in screens)
+        {
+            long streak = streaks[screen] = streaks.GetValueOrDefault(screen) + 1;
+            if (streak > report.LongestStretch.GetValueOrDefault(screen)) report.LongestStretch[screen] = streak;
+        }
         return open;
     }
 
