@@ -109,6 +109,20 @@ public sealed class SoakTests : IDisposable
         Assert.Contains("the \"noSuchScene\" scene could not be loaded", Assert.Single(report.Errors).What, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_save_file_that_does_not_read_back_whole_fails_the_soak()
+    {
+        services.WriteScene("empty", """{ "objects": [] }""");
+        File.WriteAllBytes(SaveLoad.FilePath, [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0, 11]);
+
+        SoakReport report = Soak("empty", 10);
+
+        Assert.False(report.Passed);
+        SoakFailure error = Assert.Single(report.Errors);
+        Assert.Equal((10L, "after the run"), (error.Frame, error.Where));
+        Assert.StartsWith("the save file does not read back whole: ", error.What, StringComparison.Ordinal);
+    }
+
     /// <summary>Breaks a rule (money below 0, once) and throws from its per-frame call in the frames it is told.</summary>
     private sealed class Saboteur : Component
     {

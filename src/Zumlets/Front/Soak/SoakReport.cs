@@ -25,6 +25,9 @@ public sealed class SoakReport
     /// <summary>The longest unbroken run of frames each screen stayed open, by screen name.</summary>
     public SortedDictionary<string, long> LongestStretch { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>What became of the save file the run wrote: "none written", or whether it read back whole.</summary>
+    public string SaveFile { get; internal set; } = "not checked";
+
     public long ErrorCount { get; internal set; }
 
     public long ViolationCount { get; internal set; }
@@ -61,6 +64,7 @@ public sealed class SoakReport
         text.AppendLine("Scenes (frames):  " + Counts(SceneFrames));
         text.AppendLine("Screens (frames): " + Counts(ScreenFrames));
         text.AppendLine("Longest unbroken (frames): " + Counts(LongestStretch));
+        text.AppendLine("Save file: " + SaveFile);
         text.AppendLine(invariant, $"Exceptions and logged errors: {ErrorCount}");
         foreach (var e in Errors) text.AppendLine(invariant, $"  frame {e.Frame} [{e.Where}]: {e.What}");
         text.AppendLine(invariant, $"Invariant violations: {ViolationCount}");

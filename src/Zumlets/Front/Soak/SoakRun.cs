@@ -12,7 +12,8 @@ namespace Zumlets.Front.Soak;
 /// <paramref name="input"/>, with a <see cref="RandomPlayer"/> choosing the keys before every frame. After every frame
 /// it takes the errors the game logged in it (a routine or callback that threw is logged as an error when the host
 /// does not rethrow; with rethrowing on, the exception escapes the frame and ends the soak), checks
-/// <see cref="GameInvariants"/>, and counts the frame against the scene and the screens open. The ambient log is
+/// <see cref="GameInvariants"/>, and counts the frame against the scene and the screens open; at the end the save file
+/// the run wrote, if any, must read back whole (<see cref="SaveLoad.Load"/> without a warning). The ambient log is
 /// read and cleared after each frame, so nothing else should rely on its lines during a soak.
 /// </summary>
 public sealed class SoakRun
@@ -66,8 +67,39 @@ public sealed class SoakRun
             foreach (string problem in invariants.Check(host.World, frame)) report.AddViolation(new SoakFailure(frame, problem, Where()));
             screenOpen = Count(report);
         }
+        if (report.StoppedBy == null) CheckSaveReadsBack(report);
         report.WallTime = clock.Elapsed;
         return report;
+    }
+
+    /// <summary>
+    /// The saved games the run wrote must read back whole: the save file (when there is one) is read as the title
+    /// does, and every warning or error it gives (a field mended, a game lost, a file set aside) is a failure.
+    /// </summary>
+    private void CheckSaveReadsBack(SoakReport report)
+    {
+        if (!File.Exists(SaveLoad.FilePath))
+        {
+            report.SaveFile = "none written";
+            return;
+        }
+        DebugLog previous = Ambient.Log;
+        var readLog = new DebugLog();
+        Ambient.Log = readLog;
+        try
+        {
+            SaveLoad.Load();
+        }
+        finally
+        {
+            Ambient.Log = previous;
+        }
+        long before = report.ErrorCount;
+        foreach (LogEntry entry in readLog.Entries)
+            if (entry.Level != LogLevel.Info) report.AddError(new SoakFailure(report.FramesRun, "the save file does not read back whole: " + entry.Text, "after the run"));
+        report.SaveFile = report.ErrorCount > before
+            ? "does not read back whole"
+            : string.Create(CultureInfo.InvariantCulture, $"reads back whole ({SaveLoad.getSavedGamesCount()} saved game(s))");
     }
 
     private void TakeLoggedErrors(DebugLog log, long frame, SoakReport report)
