@@ -105,6 +105,22 @@ public sealed class TrainerChallengeTests : IDisposable
     }
 
     [Fact]
+    public void The_players_interact_button_reaches_the_trainer_through_its_solid_child_which_also_stops_the_player()
+    {
+        scene.Load(Vector3.Zero, "\"InteractTrainer.sightRange\": 0, " + TrainerScene.PageOverrides, new Vector3(0, 0, 1), 2);
+        scene.World.Hold(Zumlets.Engine.Input.Key.Down);
+        scene.Frames(40);
+        Assert.Equal(new Vector3(0, 0, 1), scene.World.At);    // "NPC_Object" is solid
+
+        scene.World.Hold();
+        scene.Frames(5);
+        scene.World.Input.Press(Zumlets.Engine.Input.Key.Z, scene.World.Input.Frame + 1);
+        scene.Frames(3);
+        Assert.True(scene.Engaged);
+        Assert.Equal(0, scene.Trainer.direction);    // turned to the player above it
+    }
+
+    [Fact]
     public void An_empty_page_list_shows_nothing_and_the_battle_still_runs()
     {
         scene.Load(Vector3.Zero, "\"InteractTrainer.sightRange\": 0, \"InteractTrainer.trainerConfrontDialog\": [], \"InteractTrainer.trainerDefeatDialog\": []", new Vector3(0, 0, -1), 0);
