@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zumlets.Engine.Core;
+using Zumlets.Engine.Input;
 using Zumlets.State;
 
 namespace Zumlets.Tests.Overworld;
@@ -46,6 +48,39 @@ public sealed class TrainerFlagsTests : IDisposable
 
         LoadField();
         AssertStillBeaten();
+    }
+
+    [Fact]
+    public void A_beaten_trainer_is_still_beaten_after_going_through_a_door_and_back()
+    {
+        File.Copy(ContentRoot.Combine("scenes", "prefabs", "door.json"), Path.Combine(scene.World.Services.Folder, "prefabs", "door.json"));
+        string[] rows = ["...", "...", "...", "...", "..."];
+        scene.World.Services.WriteScene("hall", $$"""
+            { "objects": [ { "name": "Fade", "components": [ { "type": "ScreenFade" } ] },
+              {{OverworldFixture.Map("Hall_map", Vector3.Zero, rows)}},
+              { "kind": "door", "name": "Back", "position": [0, 0, 1], "overrides": { "InteractDoorway.transferScene": "field", "InteractDoorway.transferPosition": [3, 0, 1], "InteractDoorway.transferDirection": 2 } },
+              {{OverworldFixture.PlayerJson(new Vector3(0, 0, 0), 0)}} ] }
+            """);
+        const string door = """{ "kind": "door", "name": "Out", "position": [3, 0, 2], "overrides": { "InteractDoorway.transferScene": "hall", "InteractDoorway.transferPosition": [0, 0, 0], "InteractDoorway.transferDirection": 0 } }""";
+        scene.Load(Vector3.Zero, Overrides, new Vector3(3, 0, 1), 0, extra: door);
+        scene.World.Services.Object("Global").AddComponent<GlobalVariables>();
+        BeatTheTrainer();
+
+        WalkThrough("Out", "the hall");
+        WalkThrough("Back", "the field");
+        AssertStillBeaten();
+    }
+
+    /// <summary>Walks up into the door <paramref name="doorName"/> and waits until the next scene has placed the player.</summary>
+    private void WalkThrough(string doorName, string what)
+    {
+        scene.World.Services.Host.RunUntil(() => scene.Player.canInput && !scene.Player.moving, 200, "input before the door");
+        scene.Player.direction = 0;
+        scene.World.Hold(Key.Up);
+        scene.Frames(2);
+        scene.World.Hold();
+        scene.World.Services.Host.RunUntil(() => scene.World.Services.World.Find(doorName) == null, 600, what + " to load");
+        scene.World.Services.Host.RunUntil(() => scene.Player.canInput && !scene.Player.moving, 300, "the arrival in " + what);
     }
 
     [Fact]
