@@ -32,7 +32,12 @@ public sealed class TrainerChallengeTests : IDisposable
         Assert.False(scene.Trainer.exclaim.activeSelf);
         Assert.Equal(2, scene.Player.direction);
 
-        scene.RunConfirming(() => scene.Battle.isOpen, what: "the battle to open");
+        scene.RunConfirming(() => scene.World.OverlayMusic.Count == 3, what: "the battle music");
+        float Cutoff() => ScreenFade.main!.fadeMat.GetFloat(Zumlets.Engine.Rendering.Material.CutoffParameter);
+        Assert.True(Cutoff() > 0.9f, Cutoff().ToString(System.Globalization.CultureInfo.InvariantCulture));    // the cut-out fade has just begun
+        int leadIn = scene.World.Services.Host.RunUntil(() => scene.Battle.isOpen, 200, "the battle to open");
+        Assert.InRange(leadIn, 95, 98);    // 1.6 s from the battle music to the battle
+        Assert.Equal(0f, Cutoff());    // and has closed over the map
         Assert.Same(scene.Find(TrainerScene.TrainerPath).GetComponent<Trainer>(), scene.Battle.lastArgument);
         Assert.Equal(["Stop right there!"], scene.Pages);
         Assert.Equal(["Audio/bgm/trainerSpotted", "Audio/bgm/trainerSpotted", "Audio/bgm/trainerBattle"], scene.World.OverlayMusic);
@@ -42,6 +47,7 @@ public sealed class TrainerChallengeTests : IDisposable
         Assert.True(scene.Trainer.defeated);
         Assert.True(scene.Trainer.recentlyDefeated);
         Assert.False(scene.Trainer.busy);
+        Assert.Equal(0f, ScreenFade.main!.image.color.a);
     }
 
     [Fact]
