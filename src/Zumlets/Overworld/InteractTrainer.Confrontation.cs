@@ -63,12 +63,13 @@ public partial class InteractTrainer
         IEnumerator? control = handler != null ? handler.control(trainer)
             : overlay is StandInOverlay standIn ? standIn.control(trainer) : null;
         if (control != null) yield return OverlayProtocol.Open(this, overlay, control);
+        else sceneObject.world.Log.Warning($"{this}: the battle overlay has no battle to run; no battle.");
         if (fade != null) yield return fade.Fade(true, 0.4f);
         result(handler?.victor ?? (overlay as StandInOverlay)?.victor ?? -1);
     }
 
     /// <summary>Each page in its own box, typed, then kept until Select or Back is pressed; none for an empty list.</summary>
-    private IEnumerator Pages(string[] pages)
+    private IEnumerator Pages(string[]? pages)
     {
         if (Dialog == null) yield break;
         foreach (string page in pages ?? [])
