@@ -31,11 +31,14 @@ public sealed record DesktopOptions
     /// <summary>A scene whose maps' tile tags are printed with world coordinates (the run then ends).</summary>
     public string? DumpGridScene { get; init; }
 
+    /// <summary>Frames of the random-input soak to run headless (no window) instead of playing.</summary>
+    public int? Soak { get; init; }
+
+    /// <summary>The frame after which the run asks itself to close, as closing the window does.</summary>
+    public int? CloseAt { get; init; }
+
     /// <summary>Frames after which the screen is also written, each to <see cref="ScreenshotFile"/> with the frame number added.</summary>
     public IReadOnlyList<int> ScreenshotFrames { get; init; } = [];
-
-    /// <summary>A frame after which the game ends as if the window had been closed.</summary>
-    public int? CloseAt { get; init; }
 
     /// <summary>The file a screenshot after <paramref name="frame"/> goes to: "shot.png" gives "shot-0420.png".</summary>
     public static string FrameShotFile(string file, int frame) =>
@@ -48,7 +51,6 @@ public sealed record DesktopOptions
           --input FILE       play scripted input from FILE (one "FRAMES KEYS" entry a line)
           --screenshot FILE  write the virtual screen as a PNG when the run ends
           --screenshot-at F,G,...  also write it after each of those frames, to FILE with "-F" added (shot-0420.png)
-          --close-at N       after frame N, end as if the window had been closed
           --scale K          open the window at K times the 342x192 screen
           --profile          run uncapped and print the frame time figures and draw calls when the run ends
           --lint             check the game's tables and scenes and exit (0 when clean)
@@ -56,6 +58,10 @@ public sealed record DesktopOptions
           --time HH:MM       run with the local clock fixed at that time of day (lights, night-only objects)
           --seed N           seed the game's random draws with N
           --dump-grid SCENE  print the tile tags of SCENE's maps with world coordinates and exit
+          --soak N           drive the game headless for N frames with random keys from the first scene
+                             (the startup scene, or --scene), checking the game's rules after every frame;
+                             prints a report and exits 1 on any error or broken rule (--seed picks the keys)
+          --close-at N       ask the game to close after frame N, as closing the window does
           --help             show this
         """;
 
@@ -100,8 +106,12 @@ public sealed record DesktopOptions
                     if (!TryFrames(value, out var shotFrames)) return (null, "--screenshot-at needs frame numbers, 1 or more, separated by commas.");
                     options = options with { ScreenshotFrames = shotFrames };
                     break;
+                case "--soak":
+                    if (!TryCount(value, out int soak, 1)) return (null, "--soak needs a whole number of frames, 1 or more.");
+                    options = options with { Soak = soak };
+                    break;
                 case "--close-at":
-                    if (!TryCount(value, out int closeAt, 1)) return (null, "--close-at needs a whole number of frames, 1 or more.");
+                    if (!TryCount(value, out int closeAt, 1)) return (null, "--close-at needs a frame number, 1 or more.");
                     options = options with { CloseAt = closeAt };
                     break;
                 case "--input":
@@ -126,6 +136,9 @@ public sealed record DesktopOptions
             i++;  // the option's value
         }
         if (options.ScreenshotFrames.Count > 0 && options.ScreenshotFile == null) return (null, "--screenshot-at needs --screenshot FILE to name the pictures.");
+        // The soak has no window: options that only mean something with one are refused rather than ignored.
+        if (options.Soak != null && (options.InputFile != null || options.ScreenshotFile != null || options.Frames != null || options.Profile || options.CloseAt != null))
+            return (null, "--soak runs without a window: it cannot be combined with --frames, --input, --screenshot, --profile or --close-at.");
         return (options, null);
     }
 

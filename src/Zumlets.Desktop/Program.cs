@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Zumlets.Data.Lint;
 using Zumlets.Data.Tables;
 using Zumlets.Engine.Core;
@@ -41,6 +42,7 @@ public static class Program
         if (options.Lint) return Math.Max(TableLint.Run(Console.Out), Math.Max(LintScenes(), SceneLint.Run(Console.Out)));
         if (!TableGate.Passes(TableFiles.Folder, Console.Error)) return 1;
         if (options.DumpGridScene != null) return DumpGrid(options.DumpGridScene);
+        if (options.Soak is { } soakFrames) return SoakCommand.Run(options.Scene ?? GameStart.FirstScene, soakFrames, options.Seed ?? 1, options.Time, Console.Out);
 
         if (!Display.IsAvailable())
         {
@@ -102,9 +104,15 @@ public static class Program
         var clock = new Stopwatch();
         // Closing the window or a quit signal ends the game from any screen after the frame in progress.
         int nextShot = 0;
-        bool closeAsked = false;
-        while (!closeAsked && !window.CloseRequested && !quit.Requested && (options.Frames == null || frame < options.Frames))
+        while (!quit.Requested && (options.Frames == null || frame < options.Frames))
         {
+            if (window.CloseRequested || frame == options.CloseAt)
+            {
+                // Where the game stood when it was asked to close: what a window-closing test checks it reached.
+                Console.Out.WriteLine($"Close requested after frame {frame.ToString(CultureInfo.InvariantCulture)}: scene {host.Scenes.currentSceneName}, screens {OpenScreens.Describe(host.World)}.");
+                Console.Out.Flush();
+                break;
+            }
             if (script == null && window.FullScreenKeyPressed) ToggleFullScreen();
             if (window.FiguresKeyPressed) showFigures = !showFigures;
             clock.Restart();
@@ -128,12 +136,6 @@ public static class Program
             {
                 if (options.ScreenshotFrames[nextShot] == frame && !WriteScreenshot(backend, DesktopOptions.FrameShotFile(options.ScreenshotFile!, (int)frame), frame)) return 1;
                 nextShot++;
-            }
-            if (frame == options.CloseAt)
-            {
-                // The same way out as a closed window: nothing more runs after this frame.
-                Console.WriteLine($"Zumlets: closing after frame {frame}.");
-                closeAsked = true;
             }
         }
 

@@ -19,12 +19,11 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void Screenshots_at_several_frames_come_in_frame_order_once_each_and_a_close_can_be_asked_for()
+    public void Screenshots_at_several_frames_come_in_frame_order_once_each()
     {
-        var (options, error) = DesktopOptions.Parse(["--screenshot-at", "420,60,420,1250", "--screenshot", "shots/place.png", "--close-at", "900"]);
+        var (options, error) = DesktopOptions.Parse(["--screenshot-at", "420,60,420,1250", "--screenshot", "shots/place.png"]);
         Assert.Null(error);
         Assert.Equal([60, 420, 1250], options!.ScreenshotFrames);
-        Assert.Equal(900, options.CloseAt);
         Assert.Equal(Path.Combine("shots", "place-0060.png"), DesktopOptions.FrameShotFile("shots/place.png", 60));
         Assert.Equal("place-12345.png", DesktopOptions.FrameShotFile("place.png", 12345));
     }
@@ -72,7 +71,6 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--time", "21:60" }, "--time needs a time of day as HH:MM, 00:00 to 23:59.")]
     [InlineData(new[] { "--time", "21-30" }, "--time needs a time of day as HH:MM, 00:00 to 23:59.")]
     [InlineData(new[] { "--scene", "prefabs/player" }, "--scene needs a scene name (letters, digits and '_').")]
-    [InlineData(new[] { "--screenshot-at", "60", "--screenshot", "a.png", "--close-at", "0" }, "--close-at needs a whole number of frames, 1 or more.")]
     [InlineData(new[] { "--screenshot-at", "60,,90", "--screenshot", "a.png" }, "--screenshot-at needs frame numbers, 1 or more, separated by commas.")]
     [InlineData(new[] { "--screenshot-at", "0", "--screenshot", "a.png" }, "--screenshot-at needs frame numbers, 1 or more, separated by commas.")]
     [InlineData(new[] { "--screenshot-at", "60 90", "--screenshot", "a.png" }, "--screenshot-at needs frame numbers, 1 or more, separated by commas.")]

@@ -32,4 +32,15 @@ public sealed class SceneDataCheck
             : SceneFileReader.Sub(componentPath, "fields." + field);
         build.Error(at, message);
     }
+
+    /// <summary>
+    /// The check of <paramref name="other"/>, another component the same file built (a sibling whose values this
+    /// component's rules cover), so its problems are placed at its own fields; null when the file did not build it.
+    /// </summary>
+    public SceneDataCheck? For(Scenes.Component other)
+    {
+        foreach (var (component, path) in build.Components)
+            if (ReferenceEquals(component, other)) return new SceneDataCheck(build, other, path);
+        return null;
+    }
 }

@@ -72,7 +72,7 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
         foreach (var (script, name, frame, from) in closes)
         {
             string data = Path.Combine(root, $"close-{Path.GetFileNameWithoutExtension(script)}-{name}");
-            if (from != null) CopyTree(from, data);
+            if (from != null) DesktopApp.CopyTree(from, data);
             runs.Add((name, data, from != null, Run(script, FirstHalfFrames, data, ["--close-at", frame.ToString(CultureInfo.InvariantCulture)])));
         }
         foreach (var (name, data, savedBefore, run) in runs)
@@ -80,7 +80,8 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
             AppRun closed = run.Result;
             Assert.True(closed.ExitCode == 0, $"{name}: {closed.Log}");
             Assert.NotNull(closed.AfterClose);
-            output.WriteLine($"closed on {name}: ended {closed.AfterClose!.Value.TotalMilliseconds:F0} ms after the close");
+            output.WriteLine($"closed on {name}: ended {closed.AfterClose!.Value.TotalMilliseconds:F0} ms after the close; "
+                + closed.Log.Split('\n').First(l => l.StartsWith("Close requested", StringComparison.Ordinal)).Trim());
             Assert.True(closed.AfterClose.Value < TimeSpan.FromSeconds(1), $"{name}: the game took {closed.AfterClose.Value.TotalMilliseconds:F0} ms to end");
             bool written = savedBefore || closed.Log.Contains("Save: Written", StringComparison.Ordinal);
             if (written) Assert.NotNull(ReadWhole(data));
@@ -154,24 +155,15 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
     private Task<AppRun> Run(string script, int frames, string data, string[] more)
     {
         Directory.CreateDirectory(data);
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zumlets.Desktop.dll"));
-        foreach (string a in Fixed.Concat(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--input", script]).Concat(more))
-            info.ArgumentList.Add(a);
-        info.Environment[DataFolder.OverrideVariable] = data;
-        var app = Process.Start(info)!;
+        string[] args = [.. Fixed, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input", script, .. more];
+        var app = Process.Start(DesktopApp.StartInfo(args, data: data))!;
         var log = new System.Text.StringBuilder();
         var closing = new Stopwatch();
         void Line(string? text)
         {
             if (text == null) return;
             // The moment the app says it closes is where the wait for its end starts.
-            if (text.StartsWith("Zumlets: closing after frame", StringComparison.Ordinal)) closing.Start();
+            if (text.StartsWith("Close requested after frame", StringComparison.Ordinal)) closing.Start();
             lock (log) log.AppendLine(text);
         }
         app.OutputDataReceived += (_, e) => Line(e.Data);
@@ -200,12 +192,5 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
             if (File.Exists(candidate)) return candidate;
         }
         throw new FileNotFoundException("tests/playthrough/" + name);
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }
