@@ -12,8 +12,9 @@ internal readonly record struct PartyMember(int Species, int Level, int HP, int 
 
 /// <summary>
 /// The game as the player would describe it at a moment of a run: the scene, where the player stands and faces,
-/// the party, the bag, the money, the flags set (a scene's trainers beaten, items taken and events run) and the
-/// overlay screens open over the scene (by object name: "Battle", "Pause", ...) and, in a battle, the other side.
+/// the party, the bag, the money, the scene flags that are set (a scene's trainers beaten, item balls still lying,
+/// event objects still active), the overlay screens open over the scene (by object name: "Battle", "Pause", ...)
+/// and, in a battle, the other side.
 /// </summary>
 internal sealed record PlayState(
     string? Scene,

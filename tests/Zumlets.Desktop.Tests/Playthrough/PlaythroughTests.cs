@@ -73,6 +73,7 @@ public sealed class PlaythroughTests : IDisposable
         var house = first["house"];
         var aunt = first["aunt"];
         Assert.Equal(house.Count("Potion") + 3, aunt.Count("Potion"));            // the opening's gift
+        Assert.DoesNotContain("indoorsNW/Events/0", first["town"].Flags);         // and its mat is gone for good
 
         var battle = first["battle"];
         var foe = Assert.Single(battle.Foes);
