@@ -21,8 +21,8 @@ public sealed class PlaythroughTests : IDisposable
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>Runs one half for <paramref name="frames"/> frames (the maker's --frames) and returns the game at each checkpoint, by name.</summary>
-    private Dictionary<string, PlayState> Play(string script, int frames, out string errors)
+    /// <summary>Runs one half to its last checkpoint (where the maker's run quits) and returns the game at each checkpoint, by name.</summary>
+    private Dictionary<string, PlayState> Play(string script, out string errors)
     {
         string file = RepoFile.Find("tests/playthrough/" + script);
         var (options, error) = DesktopOptions.Parse([.. Options, "--input", file]);
@@ -35,7 +35,6 @@ public sealed class PlaythroughTests : IDisposable
                 run.RunTo(checkpoint.Frame);
                 states[checkpoint.Name] = PlayState.Read(run.Host.Scenes.currentSceneName);
             }
-            run.RunTo(frames);
             errors = run.Errors();
         }
         return states;
@@ -44,7 +43,7 @@ public sealed class PlaythroughTests : IDisposable
     [Fact]
     public void A_new_game_catches_heals_buys_and_saves_and_Continue_goes_on_at_the_same_spot_with_the_same_party()
     {
-        var first = Play("playthrough.input", 5600, out string errors);
+        var first = Play("playthrough.input", out string errors);
         Assert.Equal("", errors);
 
         // (checkpoint, scene, tile, facing, open screens)
@@ -61,6 +60,7 @@ public sealed class PlaythroughTests : IDisposable
             ("healed", "healingCentre", (0, 1), 0, []),
             ("bought", "healingCentre", (-4, 1), 0, []),
             ("saved", "healingCentre", (-4, 1), 0, ["Pause"]),
+            ("quit", "healingCentre", (-4, 1), 0, []),
         ];
         Assert.Equal(places.Select(p => p.name), first.Keys);
         foreach (var (name, scene, tile, facing, screens) in places)
@@ -110,7 +110,7 @@ public sealed class PlaythroughTests : IDisposable
             SaveLoad.savedGames = new SaveData?[SaveLoad.SlotCount];
         }
 
-        var second = Play("continue.input", 300, out errors);
+        var second = Play("continue.input", out errors);
         Assert.Equal("", errors);
         var continued = second["continued"];
         Assert.Equal(saved.Describe(), continued.Describe());

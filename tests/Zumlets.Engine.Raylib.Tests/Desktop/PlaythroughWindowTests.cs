@@ -11,7 +11,7 @@ namespace Zumlets.Engine.Raylib.Tests.Desktop;
 
 /// <summary>
 /// The play-through (tests/playthrough) played by the desktop app in its window: a screenshot of every place the
-/// script names, the frame time figures over the whole first half, the save it ends with read back whole, and the
+/// script names (each run lasts to its last checkpoint), the frame time figures over the whole first half, the save it ends with read back whole, and the
 /// second half continuing from it. Then the window closed on each of those screens: the app ends within a second and
 /// leaves the save file whole (or, before the first save, no file at all).
 /// </summary>
@@ -20,9 +20,6 @@ namespace Zumlets.Engine.Raylib.Tests.Desktop;
 [Collection(HiddenWindow.Collection)]
 public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : IDisposable
 {
-    private const int FirstHalfFrames = 5600;
-    private const int SecondHalfFrames = 300;
-
     private static readonly string[] Fixed = ["--seed", "7", "--time", "12:00", "--profile"];
 
     private readonly string root = Directory.CreateTempSubdirectory("zumlets-playthrough-window-").FullName;
@@ -38,11 +35,11 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
         string first = Script("playthrough.input"), second = Script("continue.input");
         string data = Path.Combine(root, "data");
         var places = Checkpoints(first);
-        AppRun played = Run(first, FirstHalfFrames, data, ["--screenshot-at", Frames(places), "--screenshot", Shot("first.png")]).Result;
+        AppRun played = Run(first, places[^1].frame, data, ["--screenshot-at", Frames(places), "--screenshot", Shot("first.png")]).Result;
         Assert.True(played.ExitCode == 0, played.Log);
         Assert.Contains("Battle: caught", played.Log);
         Assert.Contains("Save: Written", played.Log);
-        output.WriteLine($"first half, {FirstHalfFrames} frames: {FrameTimes().Match(played.Log).Value}");
+        output.WriteLine($"first half, {places[^1].frame} frames: {FrameTimes().Match(played.Log).Value}");
         AssertPlaces(places, "first.png");
         // The first place is the title with no saved games, the same picture the storage play-through keeps.
         GoldenPicture.AssertFileMatches(DesktopOptions.FrameShotFile(Shot("first.png"), places[0].frame), "title-empty.png", allowedPixels: 60);
@@ -50,7 +47,7 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
         Assert.Equal("healingCentre", saved!.levelName);
 
         var resumed = Checkpoints(second);
-        AppRun continued = Run(second, SecondHalfFrames, data, ["--screenshot-at", Frames(resumed), "--screenshot", Shot("second.png")]).Result;
+        AppRun continued = Run(second, resumed[^1].frame, data, ["--screenshot-at", Frames(resumed), "--screenshot", Shot("second.png")]).Result;
         Assert.True(continued.ExitCode == 0, continued.Log);
         Assert.Contains("Scene \"healingCentre\" loaded.", continued.Log);
         AssertPlaces(resumed, "second.png");
@@ -64,7 +61,7 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
         string first = Script("playthrough.input"), second = Script("continue.input");
         // The first half from a folder of no saved games, then the second from a copy of the first's saved folder each.
         string saved = Path.Combine(root, "saved");
-        Assert.Equal(0, Run(first, FirstHalfFrames, saved, []).Result.ExitCode);
+        Assert.Equal(0, Run(first, Checkpoints(first)[^1].frame, saved, []).Result.ExitCode);
         var closes = Checkpoints(first).Select(p => (script: first, p.name, p.frame, from: (string?)null))
             .Concat(Checkpoints(second).Select(p => (script: second, p.name, p.frame, from: (string?)saved)))
             .ToList();
@@ -73,7 +70,9 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
         {
             string data = Path.Combine(root, $"close-{Path.GetFileNameWithoutExtension(script)}-{name}");
             if (from != null) DesktopApp.CopyTree(from, data);
-            runs.Add((name, data, from != null, Run(script, FirstHalfFrames, data, ["--close-at", frame.ToString(CultureInfo.InvariantCulture)])));
+            // Closing after the last frame would race the run's own end: every other screen is closed on.
+            if (name == "quit") continue;
+            runs.Add((name, data, from != null, Run(script, frame + 10, data, ["--close-at", frame.ToString(CultureInfo.InvariantCulture)])));
         }
         foreach (var (name, data, savedBefore, run) in runs)
         {
@@ -89,7 +88,10 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
         }
     }
 
-    /// <summary>Each place's screenshot is a full picture (16 colours or more) and not the picture of the place before.</summary>
+    /// <summary>
+    /// Each place's screenshot is a full picture (16 colours or more) and not the picture of the place before (but for
+    /// the last frame, "quit", which may stand where the place before it stood).
+    /// </summary>
     private void AssertPlaces(IReadOnlyList<(string name, int frame)> places, string file)
     {
         byte[]? previous = null;
@@ -99,7 +101,7 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
             var colours = new HashSet<int>();
             for (int i = 0; i < shot.Length; i += 4) colours.Add(shot[i] << 16 | shot[i + 1] << 8 | shot[i + 2]);
             Assert.True(colours.Count >= 16, $"{name}: only {colours.Count} colours");
-            if (previous != null)
+            if (previous != null && name != "quit")
             {
                 int changed = 0;
                 for (int i = 0; i < shot.Length; i += 4)
