@@ -145,11 +145,7 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
 
     /// <summary>The places a script names: its "# checkpoint FRAME NAME" lines.</summary>
     private static List<(string name, int frame)> Checkpoints(string script) =>
-        File.ReadLines(script).Select(l => Checkpoint().Match(l)).Where(m => m.Success)
-            .Select(m => (m.Groups[2].Value, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))).ToList();
-
-    [GeneratedRegex(@"^\s*#\s*checkpoint\s+(\d+)\s+([A-Za-z][\w-]*)")]
-    private static partial Regex Checkpoint();
+        Zumlets.Desktop.Tests.Playthrough.Checkpoints.Read(script).Select(c => (c.Name, c.Frame)).ToList();
 
     [GeneratedRegex(@"median [\d.]+ ms, 95th percentile [\d.]+ ms, maximum [\d.]+ ms")]
     private static partial Regex FrameTimes();
