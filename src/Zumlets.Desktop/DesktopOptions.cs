@@ -31,6 +31,12 @@ public sealed record DesktopOptions
     /// <summary>A scene whose maps' tile tags are printed with world coordinates (the run then ends).</summary>
     public string? DumpGridScene { get; init; }
 
+    /// <summary>Frames of the random-input soak to run headless (no window) instead of playing.</summary>
+    public int? Soak { get; init; }
+
+    /// <summary>The frame after which the run asks itself to close, as closing the window does.</summary>
+    public int? CloseAt { get; init; }
+
     public const string Usage = """
         usage: Zumlets.Desktop [options]
           --frames N         quit after N frames
@@ -43,6 +49,10 @@ public sealed record DesktopOptions
           --time HH:MM       run with the local clock fixed at that time of day (lights, night-only objects)
           --seed N           seed the game's random draws with N
           --dump-grid SCENE  print the tile tags of SCENE's maps with world coordinates and exit
+          --soak N           drive the game headless for N frames with random keys from the first scene
+                             (the startup scene, or --scene), checking the game's rules after every frame;
+                             prints a report and exits 1 on any error or broken rule (--seed picks the keys)
+          --close-at N       ask the game to close after frame N, as closing the window does
           --help             show this
         """;
 
@@ -83,6 +93,14 @@ public sealed record DesktopOptions
                         return (null, "--dump-grid needs a scene name (letters, digits, '_' and '-').");
                     options = options with { DumpGridScene = value };
                     break;
+                case "--soak":
+                    if (!TryCount(value, out int soak, 1)) return (null, "--soak needs a whole number of frames, 1 or more.");
+                    options = options with { Soak = soak };
+                    break;
+                case "--close-at":
+                    if (!TryCount(value, out int closeAt, 1)) return (null, "--close-at needs a frame number, 1 or more.");
+                    options = options with { CloseAt = closeAt };
+                    break;
                 case "--input":
                     if (string.IsNullOrEmpty(value)) return (null, "--input needs a file.");
                     options = options with { InputFile = value };
@@ -104,6 +122,9 @@ public sealed record DesktopOptions
             }
             i++;  // the option's value
         }
+        // The soak has no window: options that only mean something with one are refused rather than ignored.
+        if (options.Soak != null && (options.InputFile != null || options.ScreenshotFile != null || options.Frames != null || options.Profile || options.CloseAt != null))
+            return (null, "--soak runs without a window: it cannot be combined with --frames, --input, --screenshot, --profile or --close-at.");
         return (options, null);
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Zumlets.Data.Lint;
 using Zumlets.Data.Tables;
 using Zumlets.Engine.Core;
@@ -43,6 +44,7 @@ public static class Program
         if (options.Lint) return Math.Max(TableLint.Run(Console.Out), Math.Max(LintScenes(), SceneLint.Run(Console.Out)));
         if (!TableGate.Passes(TableFiles.Folder, Console.Error)) return 1;
         if (options.DumpGridScene != null) return DumpGrid(options.DumpGridScene);
+        if (options.Soak is { } soakFrames) return SoakCommand.Run(options.Scene ?? FirstScene, soakFrames, options.Seed ?? 1, options.Time, Console.Out);
 
         if (!Display.IsAvailable())
         {
@@ -117,8 +119,15 @@ public static class Program
         bool showFigures = false;
         var clock = new Stopwatch();
         // Closing the window or a quit signal ends the game from any screen after the frame in progress.
-        while (!window.CloseRequested && !quit.Requested && (options.Frames == null || frame < options.Frames))
+        while (!quit.Requested && (options.Frames == null || frame < options.Frames))
         {
+            if (window.CloseRequested || frame == options.CloseAt)
+            {
+                // Where the game stood when it was asked to close: what a window-closing test checks it reached.
+                Console.Out.WriteLine($"Close requested after frame {frame.ToString(CultureInfo.InvariantCulture)}: scene {host.Scenes.currentSceneName}, screens {OpenScreens.Describe(host.World)}.");
+                Console.Out.Flush();
+                break;
+            }
             if (script == null && window.FullScreenKeyPressed) ToggleFullScreen();
             if (window.FiguresKeyPressed) showFigures = !showFigures;
             clock.Restart();

@@ -18,6 +18,12 @@ public sealed class SceneDataCheck
         this.componentPath = componentPath;
     }
 
+    /// <summary>The component being checked.</summary>
+    public Scenes.Component checkedComponent => component;
+
+    /// <summary>The root objects the file has built (not yet in the world), for rules that look across the scene.</summary>
+    public IReadOnlyList<Scenes.SceneObject> sceneRoots => build.Roots;
+
     /// <summary>Reports <paramref name="message"/> about the field <paramref name="field"/>; the load will be refused.</summary>
     public void Error(string field, string message)
     {
@@ -25,5 +31,16 @@ public sealed class SceneDataCheck
             ? place
             : SceneFileReader.Sub(componentPath, "fields." + field);
         build.Error(at, message);
+    }
+
+    /// <summary>
+    /// The check of <paramref name="other"/>, another component the same file built (a sibling whose values this
+    /// component's rules cover), so its problems are placed at its own fields; null when the file did not build it.
+    /// </summary>
+    public SceneDataCheck? For(Scenes.Component other)
+    {
+        foreach (var (component, path) in build.Components)
+            if (ReferenceEquals(component, other)) return new SceneDataCheck(build, other, path);
+        return null;
     }
 }

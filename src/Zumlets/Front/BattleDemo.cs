@@ -9,7 +9,7 @@ using Zumlets.State;
 namespace Zumlets.Front;
 
 /// <summary>
-/// A wild battle from the first screen, until the tall grass starts them: the key B opens the battle overlay below
+/// A wild battle from the demo screen ("demo"), beside the ones the tall grass starts: the key B opens the battle overlay below
 /// this object against a low-level wild zumlet. Each battle gets a fresh lead that is one point of experience short
 /// of evolving by level, so winning shows the level-up and the evolution screen.
 /// </summary>

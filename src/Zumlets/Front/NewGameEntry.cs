@@ -7,9 +7,9 @@ using Zumlets.State;
 namespace Zumlets.Front;
 
 /// <summary>
-/// The first screen's way into the game until the title menu exists: Select held for <see cref="holdSeconds"/>
-/// starts a new game in the start house, with the player at (78, 0, 29) facing down and the fade-in. A tap of
-/// Select keeps its meaning on that screen (the hop, the demo's answers).
+/// The demo screen's shortcut into the game: Select held for <see cref="holdSeconds"/> starts a new game in the
+/// start house, with the player at (78, 0, 29) facing down and the fade-in. A tap of Select keeps its meaning on
+/// that screen (the hop, the demo's answers).
 /// </summary>
 public sealed class NewGameEntry : Component
 {

@@ -6,7 +6,7 @@ using Zumlets.State;
 namespace Zumlets.Front;
 
 /// <summary>
-/// Shows the box services on the first screen until the title menu takes its place: a message typed with the
+/// Shows the box services on the demo screen ("demo"): a message typed with the
 /// player's name, a Yes/No question, a sign board, and a battle message that reveals a bold and an italic word.
 /// It runs on a clock, so it plays the same with or without a player; the question takes answers meanwhile.
 /// </summary>

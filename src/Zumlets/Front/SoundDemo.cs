@@ -7,7 +7,7 @@ using Zumlets.State;
 namespace Zumlets.Front;
 
 /// <summary>
-/// Plays the music services on the first screen until the title menu takes its place: a main track that loops at
+/// Plays the music services on the demo screen ("demo"): a main track that loops at
 /// its loop point, an overlay track that interrupts it and hands back to where it stopped, and a jingle after which
 /// the main track carries on. It also lends the scene's message boxes their blip when the scene gave them none.
 /// </summary>

@@ -10,10 +10,10 @@ using Zumlets.Front.Startup;
 namespace Zumlets.Front;
 
 /// <summary>
-/// The first screen: the game's name over a dusk meadow, a line that lights up the buttons as they are
+/// The demo screen ("demo"): the game's name over a dusk meadow, a line that lights up the buttons as they are
 /// held, and a small zumlet that wanders the meadow and can be steered (left and right) and made to hop (up or Select).
 /// Between the sky and the meadow the 3D world of the scene shows (<see cref="StartupWorld"/>).
-/// It fades in from black when it starts. It stands in until the title menu takes its place.
+/// It fades in from black when it starts.
 /// </summary>
 public sealed class StartupScreen : Component
 {

@@ -6,7 +6,7 @@ namespace Zumlets.Overworld;
 /// <summary>
 /// The scene data of event scripts that would break a run: gift records shorter than their layout, a nature beyond
 /// the table, an unknown species or item, a trainer battle without a trainer, a gift without a tree to go to when the
-/// party is full. Each problem names the record's place in the script.
+/// party is full, a walk into a wall or a slope it can never pass. Each problem names the record's place in the script.
 /// </summary>
 public static class EventScriptChecks
 {
@@ -25,6 +25,7 @@ public static class EventScriptChecks
                 else CheckRecord(record, t, trees.Length, at, problems);
             }
         }
+        ScriptedPathCheck.Check(field, trees, problems);
     }
 
     private static void CheckRecord(CustomEventDetails record, int tree, int treeCount, string at, SceneDataCheck problems)

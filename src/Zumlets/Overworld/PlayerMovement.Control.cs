@@ -110,7 +110,8 @@ public partial class PlayerMovement
     private void ApplyRun(bool run)
     {
         running = run;
-        if (run) updateAnimation(moving ? "run" : "walk", moving ? runFPS : walkFPS);
+        // A scripted or forced move keeps its own pace, so it keeps the walking look too.
+        if (run && !forcedMoving) updateAnimation(moving ? "run" : "walk", moving ? runFPS : walkFPS);
         else updateAnimation("walk", walkFPS);
         speed = run ? runSpeed : walkSpeed;
     }

@@ -73,14 +73,12 @@ public partial class PlayerMovement
             Refuse();
             yield break;
         }
-        int tag = destinationMap.getTileTag(target);
-        bool bridged = MapCollider.getBridgeHitOfPosition(target + new Vector3(0f, 0.1f, 0f)).hit;
-        if ((tag == MapCollider.Wall && !bridged) || (tag == MapCollider.Water && !bridged && !surfing))
+        if (TagRefuses(destinationMap, target))
         {
             Refuse();
             yield break;
         }
-        if (surfing && tag != MapCollider.Water) LeaveWater();
+        if (surfing && destinationMap.getTileTag(target) != MapCollider.Water) LeaveWater();
         if (destinationMap != currentMap) EnterMap(destinationMap, announce: true, repair: true);
         triggerHit?.sceneObject.parent?.SendMessage("bump");
         yield return move(forward);
@@ -89,7 +87,7 @@ public partial class PlayerMovement
     /// <summary>
     /// Moves the player by <paramref name="movement"/> over one step time (<see cref="speed"/>, read each frame, or
     /// <paramref name="stepTime"/> when given, for scripted and forced moves). The trigger collider stands on the
-    /// destination from the first frame; the follower follows unless <paramref name="lockFollower"/>. When the step
+    /// destination from the first frame; the follower follows, or with <paramref name="lockFollower"/> stays where it stands. When the step
     /// ends with <paramref name="encounter"/> set, a wild encounter is rolled for the tile (none on a wall).
     /// </summary>
     public IEnumerator move(Vector3 movement, bool encounter = true, bool lockFollower = false, float? stepTime = null)
@@ -100,6 +98,9 @@ public partial class PlayerMovement
         increment = 0f;
         animPause = false;
         bool followerStarted = lockFollower || followerScript == null;
+        // A held follower keeps its world position (as a child of the player it would otherwise be carried along).
+        SceneObject? held = lockFollower ? followerScript?.sceneObject : null;
+        Vector3 heldAt = held?.position ?? default;
         while (increment < 1f)
         {
             float seconds = stepTime ?? speed;
@@ -109,6 +110,7 @@ public partial class PlayerMovement
             Vector3 followerAt = followerStarted ? default : followerScript!.sceneObject.position;
             sceneObject.position = origin + movement * increment;
             if (hitBox != null) hitBox.position = origin + movement;
+            if (held != null) held.position = heldAt;
             if (!followerStarted)
             {
                 followerStarted = true;
@@ -206,6 +208,14 @@ public partial class PlayerMovement
             else if (c.name.Contains("_transparent", StringComparison.OrdinalIgnoreCase)) trigger = c;
         }
         return (solid, trigger);
+    }
+
+    /// <summary>Walls and water refuse a step unless a bridge spans the tile; water is fine while surfing.</summary>
+    private bool TagRefuses(MapCollider map, Vector3 target)
+    {
+        int tag = map.getTileTag(target);
+        bool bridged = MapCollider.getBridgeHitOfPosition(target + new Vector3(0f, 0.1f, 0f)).hit;
+        return (tag == MapCollider.Wall && !bridged) || (tag == MapCollider.Water && !bridged && !surfing);
     }
 
     private void Refuse()

@@ -13,9 +13,9 @@ namespace Zumlets.State;
 /// <summary>
 /// The one object the game keeps from launch to close. The first copy to wake becomes <see cref="global"/>,
 /// starts the game's state (a current save filled with the starting file, the default preferences, the window
-/// size) and survives every scene load; a later copy removes its own object. After each load but "startup" it
-/// places the player (when <see cref="fadeIn"/> is set), fades in and picks the follower; after a lost battle it
-/// sends the player to the respawn point.
+/// size) and survives every scene load; a later copy removes its own object. After each load but the two front
+/// screens without a player ("startup", the title menu, and "demo") it places the player (when <see cref="fadeIn"/>
+/// is set), fades in and picks the follower; after a lost battle it sends the player to the respawn point.
 /// </summary>
 public sealed class GlobalVariables : Component
 {
@@ -58,6 +58,7 @@ public sealed class GlobalVariables : Component
     public bool respawning;
 
     public const string StartupSceneName = "startup";
+    public const string DemoSceneName = "demo";
     public const string RespawnFallbackScene = "overworldS";
 
     private SceneObject? Player;
@@ -96,7 +97,7 @@ public sealed class GlobalVariables : Component
 
     protected override void OnSceneLoaded(string sceneName)
     {
-        if (sceneName == StartupSceneName || global != this) return;
+        if (sceneName is StartupSceneName or DemoSceneName || global != this) return;
         var log = sceneObject.world.Log;
         Player = sceneObject.world.Find("Player");
         PlayerMovement? controller = Alive(PlayerMovement.player) ? PlayerMovement.player : null;

@@ -15,7 +15,7 @@ public class SceneLoopStartTests
         ("mapBGMClip", "mapBGMLoopStartSamples"), ("mapBGMNightClip", "mapBGMNightLoopStartSamples"),
         ("surfBGM", "surfBgmLoopStart"), ("battleBGM", "samplesLoopStart"), ("introBGM", "samplesLoopStart"),
         ("victoryBGM", "victorySamplesLoopStart"), ("defaultTrainerBGM", "defaultTrainerBGMLoopStart"),
-        ("defaultWildBGM", "defaultWildBGMLoopStart"),
+        ("defaultWildBGM", "defaultWildBGMLoopStart"), ("bgm", "bgmLoopStartSamples"),
     ];
 
     [Fact]

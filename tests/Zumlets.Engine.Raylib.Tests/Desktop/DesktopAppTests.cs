@@ -84,7 +84,7 @@ public sealed class DesktopAppTests : IDisposable
     {
         string script = Path.Combine(root, "battle.input");
         File.Copy(SmokeScript("battle.input"), script);
-        using var app = Start("--frames", "3700", "--input", script);
+        using var app = Start("--scene", "demo", "--frames", "3700", "--input", script);
         Task<string> output = app.StandardOutput.ReadToEndAsync();
         string errors = app.StandardError.ReadToEnd();
         Assert.True(app.WaitForExit(300_000));
@@ -98,6 +98,8 @@ public sealed class DesktopAppTests : IDisposable
 
     private static string SmokeScript(string name)
     {
+        string beside = Path.Combine(AppContext.BaseDirectory, "smoke", name);
+        if (File.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "tests", "smoke", name);

@@ -16,8 +16,23 @@ internal static class GoldenPicture
     /// <summary>Fails when more than <paramref name="allowedPixels"/> pixels of <paramref name="shot"/> differ from <paramref name="name"/>.</summary>
     public static void AssertMatches(RaylibRenderBackend backend, byte[] shot, string name, int allowedPixels)
     {
-        if (Environment.GetEnvironmentVariable("ZUMLETS_WRITE_GOLDEN") == "1") Assert.True(backend.SaveScreenshot(SourcePath(name)));
-        byte[] golden = ReadPng(Path.Combine(AppContext.BaseDirectory, "Golden", name));
+        if (Writing) Assert.True(backend.SaveScreenshot(SourcePath(name)));
+        Compare(shot, name, allowedPixels);
+    }
+
+    /// <summary>The same check for a screenshot PNG the desktop app wrote (its --screenshot file).</summary>
+    public static void AssertFileMatches(string shotFile, string name, int allowedPixels)
+    {
+        if (Writing) File.Copy(shotFile, SourcePath(name), overwrite: true);
+        Compare(ReadPng(shotFile), name, allowedPixels);
+    }
+
+    private static bool Writing => Environment.GetEnvironmentVariable("ZUMLETS_WRITE_GOLDEN") == "1";
+
+    private static void Compare(byte[] shot, string name, int allowedPixels)
+    {
+        // Written just now: compare with the new picture in the source folder (the build copy is the old one).
+        byte[] golden = ReadPng(Writing ? SourcePath(name) : Path.Combine(AppContext.BaseDirectory, "Golden", name));
         int differing = 0;
         for (int i = 0; i < shot.Length; i += 4)
             if (Math.Abs(shot[i] - golden[i]) > ChannelTolerance || Math.Abs(shot[i + 1] - golden[i + 1]) > ChannelTolerance

@@ -8,7 +8,7 @@ using Zumlets.State;
 
 namespace Zumlets.Tests.Front;
 
-/// <summary>The shipped startup scene's wild battle, played by the shared key script on the headless host.</summary>
+/// <summary>The shipped demo scene's wild battle, played by the shared key script on the headless host.</summary>
 public sealed class BattleDemoTests : IDisposable
 {
     private readonly RenderContext previousContext = RenderContext.Current;
@@ -25,7 +25,7 @@ public sealed class BattleDemoTests : IDisposable
         Screen.Current = new HeadlessScreen();
         RenderContext.Current = new RenderContext();
         host = GameHost.CreateHeadless(ScriptedInput.FromFile(ScriptPath()), o => o.ComponentAssemblies.Add(typeof(BattleDemo).Assembly));
-        host.Scenes.LoadScene("startup");
+        host.Scenes.LoadScene("demo");
         host.Step();
     }
 
@@ -61,6 +61,8 @@ public sealed class BattleDemoTests : IDisposable
     /// <summary>The script the window run plays too.</summary>
     internal static string ScriptPath()
     {
+        string beside = Path.Combine(AppContext.BaseDirectory, "smoke", "battle.input");
+        if (File.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "tests", "smoke", "battle.input");

@@ -17,7 +17,7 @@ public sealed class NewGameToContinueTests : IDisposable
     public NewGameToContinueTests()
     {
         ScreenFixture.CopyShippedPrefabs(services.Folder);
-        File.Copy(ContentRoot.Combine("scenes", "title.json"), Path.Combine(services.Folder, "title.json"));
+        File.Copy(ContentRoot.Combine("scenes", "startup.json"), Path.Combine(services.Folder, "startup.json"));
         // The first room: a storage screen and the keyboard, as a terminal there would open them.
         services.WriteScene("indoorsNW", """
             { "objects": [
@@ -55,7 +55,7 @@ public sealed class NewGameToContinueTests : IDisposable
     [Fact]
     public void A_named_box_and_the_party_come_back_after_saving_and_continuing()
     {
-        services.Load("title");
+        services.Load("startup");
         services.Host.StepFrames(2);
         Tap(16, Key.Z);                                               // New Game
         WaitFor(() => services.Host.Scenes.currentSceneName == "indoorsNW", "the first room");
@@ -89,7 +89,7 @@ public sealed class NewGameToContinueTests : IDisposable
 
         SaveLoad.savedGames = new SaveData?[SaveLoad.SlotCount];
         SaveData.currentSave = null;
-        services.Load("title");
+        services.Load("startup");
         services.Host.StepFrames(2);
         var title = services.World.FindComponent<MainMenuHandler>()!;
         Assert.Equal(1, title.savedGames);

@@ -7,7 +7,7 @@ using Zumlets.State;
 
 namespace Zumlets.Tests.Front;
 
-/// <summary>The shipped "startup" scene's round of the box services, on the headless host.</summary>
+/// <summary>The shipped "demo" scene's round of the box services, on the headless host.</summary>
 public sealed class ServiceDemoTests : IDisposable
 {
     private readonly RenderContext previousContext = RenderContext.Current;
@@ -23,7 +23,7 @@ public sealed class ServiceDemoTests : IDisposable
         Screen.Current = new HeadlessScreen();
         RenderContext.Current = new RenderContext();
         host = GameHost.CreateHeadless(input, o => o.ComponentAssemblies.Add(typeof(ServiceDemo).Assembly));
-        host.Scenes.LoadScene("startup");
+        host.Scenes.LoadScene("demo");
         host.Step();
     }
 

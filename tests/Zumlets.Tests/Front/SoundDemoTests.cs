@@ -8,7 +8,7 @@ using Zumlets.State;
 
 namespace Zumlets.Tests.Front;
 
-/// <summary>The shipped "startup" scene's music: a loop at its loop point, an overlay and its hand-back, a jingle.</summary>
+/// <summary>The shipped "demo" scene's music: a loop at its loop point, an overlay and its hand-back, a jingle.</summary>
 public sealed class SoundDemoTests : IDisposable
 {
     private readonly RenderContext previousContext = RenderContext.Current;
@@ -23,7 +23,7 @@ public sealed class SoundDemoTests : IDisposable
         Screen.Current = new HeadlessScreen();
         RenderContext.Current = new RenderContext();
         host = GameHost.CreateHeadless(new ScriptedInput(), o => o.ComponentAssemblies.Add(typeof(SoundDemo).Assembly));
-        host.Scenes.LoadScene("startup");
+        host.Scenes.LoadScene("demo");
         host.Step();
     }
 

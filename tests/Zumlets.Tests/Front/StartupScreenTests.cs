@@ -10,7 +10,7 @@ using Zumlets.Front;
 namespace Zumlets.Tests.Front;
 
 /// <summary>
-/// The shipped "startup" scene on the headless host: scripted keys in, the frame's draw list out. The
+/// The shipped "demo" scene on the headless host: scripted keys in, the frame's draw list out. The
 /// constructor runs frame 1, the one that loads the scene; script entries name host frames.
 /// </summary>
 public sealed class StartupScreenTests : IDisposable
@@ -32,7 +32,7 @@ public sealed class StartupScreenTests : IDisposable
             o.Renderer = backend;
             o.ComponentAssemblies.Add(typeof(StartupScreen).Assembly);
         });
-        host.Scenes.LoadScene("startup");
+        host.Scenes.LoadScene("demo");
         host.Step();
     }
 
@@ -50,7 +50,8 @@ public sealed class StartupScreenTests : IDisposable
     public void The_shipped_scene_shows_the_title_over_the_meadow_and_fades_in_from_black()
     {
         Assert.Null(host.Scenes.LastLoadError);
-        Assert.Equal("startup", host.Scenes.currentSceneName);
+        Assert.Equal("demo", host.Scenes.currentSceneName);
+        Assert.DoesNotContain(Ambient.Log.Entries, e => e.Level == LogLevel.Error);      // a front screen: no player is looked for
 
         var canvas = Quads(DrawLayer.Canvas);
         Assert.Contains(canvas, c => c.destination == new Rect(0, 0, VirtualScreen.Width, 64));  // sky, over the world

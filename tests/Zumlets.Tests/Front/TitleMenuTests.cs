@@ -18,7 +18,7 @@ public sealed class TitleMenuTests : IDisposable
     public TitleMenuTests()
     {
         ScreenFixture.CopyShippedPrefabs(services.Folder);
-        File.Copy(ContentRoot.Combine("scenes", "title.json"), Path.Combine(services.Folder, "title.json"));
+        File.Copy(ContentRoot.Combine("scenes", "startup.json"), Path.Combine(services.Folder, "startup.json"));
         services.WriteScene("indoorsNW", """{ "objects": [ { "name": "Home" } ] }""");
         services.WriteScene("meadowE", """{ "objects": [ { "name": "Meadow" } ] }""");
         data = Path.Combine(services.Folder, "data");
@@ -63,7 +63,7 @@ public sealed class TitleMenuTests : IDisposable
 
     private void Open()
     {
-        services.Load("title");
+        services.Load("startup");
         services.Host.StepFrames(2);
     }
 
@@ -95,6 +95,21 @@ public sealed class TitleMenuTests : IDisposable
         if (files > 0) Assert.Equal(numbers, Title.fileNumbers);
         // Without a game to continue, New Game and Settings move up by 64 pixels.
         Assert.Equal(files == 0 ? 80f + 64f : 80f, Title.newGameFaceY);
+    }
+
+    [Fact]
+    public void The_title_plays_its_music_from_the_loop_table_over_its_backdrop()
+    {
+        Open();
+        services.Host.StepFrames(10);
+        Assert.DoesNotContain(services.Log.Entries, e => e.Level == LogLevel.Error);   // a front screen: no player is looked for
+        BgmHandler music = BgmHandler.main!;
+        Assert.Equal("Audio/bgm/title", music.mainTrack.clip?.name);
+        Assert.Equal(151200, music.mainTrack.loopStartSamples);
+        Assert.True(music.audioSource.isPlaying);
+        var backdrop = services.World.Find("Title")!.ChildNamed("Picture")!.GetComponent<Zumlets.Engine.Rendering.Components.ScreenRectangle>()!;
+        Assert.Equal((342, 192), (backdrop.texture!.width, backdrop.texture.height));
+        Assert.True(backdrop.sceneObject.position.Z < Title.sceneObject.ChildNamed("NewGame")!.position.Z);   // behind the buttons
     }
 
     [Fact]
@@ -189,7 +204,7 @@ public sealed class TitleMenuTests : IDisposable
         }
         else
         {
-            Assert.Equal("title", services.Host.Scenes.currentSceneName);
+            Assert.Equal("startup", services.Host.Scenes.currentSceneName);
             Assert.Null(SaveData.currentSave?.getFileIndex() is int i && i >= 0 ? SaveData.currentSave : null);
         }
     }
@@ -238,7 +253,7 @@ public sealed class TitleMenuTests : IDisposable
         SaveData before = SaveData.currentSave!;
         Tap(Key.Z);
         services.Host.StepFrames(60);
-        Assert.Equal("title", services.Host.Scenes.currentSceneName);
+        Assert.Equal("startup", services.Host.Scenes.currentSceneName);
         Assert.Same(before, SaveData.currentSave);
         Assert.Contains(services.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("\"nowhere\" cannot be loaded", StringComparison.Ordinal));
     }

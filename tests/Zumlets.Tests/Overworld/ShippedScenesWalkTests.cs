@@ -11,7 +11,7 @@ using Zumlets.Tests.State.Services;
 namespace Zumlets.Tests.Overworld;
 
 /// <summary>
-/// The shipped scenes walked headless: a new game from the first screen, out of the start house, through the town
+/// The shipped scenes walked headless: a new game from the demo screen (Select held), out of the start house, through the town
 /// and into the route's tall grass, where a random that always hits starts a wild battle; every door and walk-on
 /// warp between the scenes, walked both ways; and what each place holds answering the player.
 /// </summary>
@@ -53,10 +53,10 @@ public sealed class ShippedScenesWalkTests : IDisposable
     [Fact]
     public void A_new_game_walks_out_of_the_house_through_the_town_into_a_wild_battle_on_the_route()
     {
-        services.Load("startup");
+        services.Load("demo");
         services.Input.Set(Key.Z, true);
         services.Host.StepFrames(30);
-        Assert.Equal("startup", services.Host.Scenes.currentSceneName);    // a tap or a short hold stays
+        Assert.Equal("demo", services.Host.Scenes.currentSceneName);       // a tap or a short hold stays
         services.Host.RunUntil(() => services.Host.Scenes.currentSceneName == "indoorsNW" && PlayerMovement.player != null, 40, "holding Select loads the house");
         services.Input.ReleaseAll();
         services.Host.RunUntil(() => Player.canInput, 120, "input after the placement");

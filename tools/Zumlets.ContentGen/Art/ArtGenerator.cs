@@ -25,6 +25,7 @@ public static class ArtGenerator
         Screens.MenuArt.WriteAll(resources);
         Screens.EffectsArt.WriteAll(resources);
         Screens.FrontArt.WriteAll(resources);
+        Screens.TitleArt.WriteAll(resources);
         People.PeopleArt.WriteAll(resources);
         Tiles.TileArt.WriteAll(resources);
         log.WriteLine("art: people, tiles, props, screens, items, badges, battle backgrounds, fades and particles");

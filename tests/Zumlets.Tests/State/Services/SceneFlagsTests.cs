@@ -11,8 +11,8 @@ public sealed class SceneFlagsTests : IDisposable
           { "name": "Global", "components": [ { "type": "GlobalVariables" } ] },
           { "name": "Flags", "components": [ { "type": "NonResettingHandler" } ], "children": [
             { "name": "Trainers", "children": [
-              { "name": "Hiker", "components": [ { "type": "InteractTrainer" } ] },
-              { "name": "Angler", "components": [ { "type": "InteractTrainer" } ] } ] },
+              { "name": "Hiker", "components": [ { "type": "InteractTrainer", "fields": { "trainerSpriteName": "trainer" } }, { "type": "Trainer", "fields": { "trainerParty": [ { "ID": 1, "level": 5 } ] } } ] },
+              { "name": "Angler", "components": [ { "type": "InteractTrainer", "fields": { "trainerSpriteName": "trainer" } }, { "type": "Trainer", "fields": { "trainerParty": [ { "ID": 1, "level": 5 } ] } } ] } ] },
             { "name": "Items", "children": [
               { "name": "Ball1", "components": [ { "type": "InteractItem", "fields": { "item": "Potion" } } ] },
               { "name": "Ball2", "components": [ { "type": "InteractItem", "fields": { "item": "Antidote" } } ] } ] },

@@ -7,7 +7,7 @@ public static class PropArt
 {
     public static readonly string[] Names =
         ["tree", "pine", "cutTree", "boulder", "flowerRed", "flowerYellow", "fence", "sign", "counter", "pcTerminal", "healer", "healerLights", "door", "itemBall", "bush",
-         "tmBall", "itemShadow", "healBall", "healerScreen", "pcGlow", "cutTreeBreak"];
+         "tmBall", "itemShadow", "healBall", "healerScreen", "pcGlow", "cutTreeBreak", "exclaim"];
 
     public static void WriteAll(string dir)
     {
@@ -32,6 +32,24 @@ public static class PropArt
         PngEncoder.Write(Path.Combine(dir, "healerScreen.png"), Glow(18, 8));
         PngEncoder.Write(Path.Combine(dir, "pcGlow.png"), Glow(10, 8));
         SheetFile.Write(Path.Combine(dir, "cutTreeBreak.png"), SheetFile.Join(Enumerable.Range(0, 4).Select(CutTreeBreak).ToList(), 4), 16, 16, "cutTreeBreak", 16);
+        PngEncoder.Write(Path.Combine(dir, "exclaim.png"), Exclaim());
+    }
+
+    /// <summary>The mark over a trainer who has seen the player: a warm wedge and its dot, outlined, with a lit edge.</summary>
+    private static Canvas Exclaim()
+    {
+        var c = new Canvas(8, 16);
+        uint fill = Palette.Shade(Ramp.Ember, 1), lit = Palette.Shade(Ramp.Glow, 2);
+        for (int y = 1; y <= 9; y++)
+        {
+            int half = y <= 5 ? 2 : 1;
+            c.Fill(4 - half, y, half * 2, 1, fill);
+            c[4 - half, y] = lit;
+        }
+        c.Fill(3, 12, 2, 2, fill);
+        c[3, 12] = lit;
+        c.OutlineOutside(Palette.Outline);
+        return c;
     }
 
     public static Canvas Tree(bool pine)

@@ -1,0 +1,51 @@
+using Zumlets.Engine.Core;
+using Zumlets.Engine.Hosting;
+using Zumlets.Engine.Input;
+using Zumlets.Engine.Rendering;
+using Zumlets.Front;
+using Zumlets.Front.Soak;
+using Zumlets.State;
+
+namespace Zumlets.Desktop;
+
+/// <summary>
+/// <c>--soak N</c>: the random-input soak on the headless host (no window, a fixed step as fast as the machine runs,
+/// a fixed local clock), saving into a temporary folder of its own so the player's saved games are never touched.
+/// Prints the report; 0 when it passed, 1 on any error or broken rule.
+/// </summary>
+internal static class SoakCommand
+{
+    /// <summary>The day the soak's clock stands at; noon unless a time of day was asked for.</summary>
+    private static readonly DateTime Day = new(2026, 6, 1, 0, 0, 0, DateTimeKind.Local);
+
+    public static int Run(string firstScene, int frames, ulong seed, (int hour, int minute)? time, TextWriter output)
+    {
+        string saves = Directory.CreateTempSubdirectory("zumlets-soak-").FullName;
+        string? previousFolder = SaveLoad.folderOverride;
+        try
+        {
+            SaveLoad.folderOverride = saves;
+            SaveLoad.savedGames = new SaveData?[SaveLoad.SlotCount];
+            var (hour, minute) = time ?? (12, 0);
+            Ambient.Reset(new SeededRandom(seed), new FixedClock(Day.AddHours(hour).AddMinutes(minute)));
+            Screen.Current = new HeadlessScreen();
+            var input = new ScriptedInput();
+            SoakReport report;
+            using (var host = GameHost.CreateHeadless(input, o =>
+            {
+                o.RethrowExceptions = false;   // as in play: a failing callback is logged, and the soak counts it
+                o.ComponentAssemblies.Add(typeof(StartupScreen).Assembly);
+            }))
+            {
+                report = new SoakRun(host, input, seed).Run(firstScene, frames);
+            }
+            output.WriteLine(report.Text(seed));
+            return report.Passed ? 0 : 1;
+        }
+        finally
+        {
+            SaveLoad.folderOverride = previousFolder;
+            try { Directory.Delete(saves, recursive: true); } catch (IOException) { }
+        }
+    }
+}
