@@ -42,7 +42,7 @@ public sealed class ShippedPeopleTests : IDisposable
     [InlineData("overworldS", "Gossip", 0, "The willows of Wickerby")]
     [InlineData("overworldS", "Postie", 1, "Letters for Quill Cottage")]
     [InlineData("overworldS", "Angler", 0, "Shh... Not a ripple")]
-    [InlineData("overworldS", "Pip", 2, "Pip! Pip-pip!")]
+    [InlineData("overworldS", "Glimmer", 2, "Bzz... bzzt!")]
     [InlineData("overworldS", "Rambler", 0, "The old bridge creaks")]
     [InlineData("healingCentre", "Visitor", 2, "The nurse hums")]
     [InlineData("quillCottage", "Quill", 2, "Welcome to Quill Cottage!")]
