@@ -83,6 +83,29 @@ public sealed class ShippedPeopleTests : IDisposable
         Assert.False(person.busy);
     }
 
+    [Theory]
+    [InlineData("overworldS", "LaneTrainer", 1, -11, 2)]     // down the lane from the ledges' gap toward the bridge
+    [InlineData("brindleSlope", "SlopeScout", 0, 7, 1)]      // along the slope's top row
+    [InlineData("brindleSlope", "TwigCollector", 3, -3, 2)]  // through the gap in the trees
+    public void Each_trainer_sees_the_player_step_into_its_line_and_comes_to_challenge(string scene, string name, int x, int z, int facing)
+    {
+        services.Load(scene);
+        services.Host.RunUntil(() => Player.canInput, 120, "input in " + scene);
+        var trainer = services.World.Find("Flags/Trainers/" + name)!.GetComponent<InteractTrainer>()!;
+        Vector3 at = new(x, 0, z);
+        Player.sceneObject.position = at;
+        Player.direction = facing;
+        if (Player.followerScript is { } follower) follower.sceneObject.position = at - Step(facing);
+        services.Host.StepFrames(2);
+
+        services.Input.Set(facing switch { 0 => Key.Up, 1 => Key.Right, 2 => Key.Down, _ => Key.Left }, true);
+        services.Host.RunUntil(() => Player.busyWith != null, 60, $"{name} to see the player");
+        services.Input.ReleaseAll();
+        Assert.Equal("Flags/Trainers/" + name, Player.busyWith!.path);
+        services.Host.RunUntil(() => Vector3.Distance(trainer.sceneObject.position, Player.sceneObject.position) <= 1.01f, 600, $"{name} to walk up");
+        Assert.False(trainer.defeated);
+    }
+
     /// <summary>
     /// The ways the player must be able to walk in each place, as corner points joined by straight lines: from the
     /// house door down the town's path to the route's grass, along the town to the centre's door and the north-east
