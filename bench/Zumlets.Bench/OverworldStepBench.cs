@@ -25,30 +25,14 @@ public class OverworldStepBench
     [GlobalSetup]
     public void Setup()
     {
-        Ambient.Reset(new SeededRandom(3));
         input = new ScriptedInput();
-        host = GameHost.CreateHeadless(input, o =>
-        {
-            o.Renderer = new HeadlessRenderBackend();
-            o.ComponentAssemblies.Add(typeof(PlayerMovement).Assembly);
-        });
-        State.SaveData.currentSave = new State.SaveData(-1);
-        StartingFile.Apply(State.SaveData.currentSave);
-        host.Scenes.LoadScene("overworldS");
-        host.StepFrames(2);
-        if (host.Scenes.LastLoadError != null) throw new InvalidOperationException(host.Scenes.LastLoadError);
         // Beside the route's grass, on plain ground, so no wild battle interrupts the walk.
-        PlayerMovement.player!.sceneObject.position = new Vector3(2, 0, -8);
+        host = ShippedRoute.Open(input, new Vector3(2, 0, -8));
         host.StepFrames(40);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        State.SaveData.currentSave = null;
-        PlayerMovement.player = null;
-    }
+    public void Cleanup() => ShippedRoute.Close(host);
 
     /// <summary>One frame of walking: two tiles right, two tiles left, over and over.</summary>
     [Benchmark]

@@ -27,27 +27,15 @@ public class SoakFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Ambient.Reset(new SeededRandom(3));
         input = new ScriptedInput();
-        host = GameHost.CreateHeadless(input, o => o.ComponentAssemblies.Add(typeof(PlayerMovement).Assembly));
-        State.SaveData.currentSave = new State.SaveData(-1);
-        StartingFile.Apply(State.SaveData.currentSave);
-        host.Scenes.LoadScene("overworldS");
-        host.StepFrames(2);
-        if (host.Scenes.LastLoadError != null) throw new InvalidOperationException(host.Scenes.LastLoadError);
         // Beside the route's grass, so the soak frames walk without starting a battle at once.
-        PlayerMovement.player!.sceneObject.position = new Vector3(2, 0, -8);
+        host = ShippedRoute.Open(input, new Vector3(2, 0, -8));
         host.StepFrames(40);
         player = new RandomPlayer(new SeededRandom(1));
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        State.SaveData.currentSave = null;
-        PlayerMovement.player = null;
-    }
+    public void Cleanup() => ShippedRoute.Close(host);
 
     [Benchmark]
     public int RulesChecked() => invariants.Check(host.World, ++frame).Count;

@@ -28,18 +28,7 @@ public class TrainerSightBench
     [GlobalSetup]
     public void Setup()
     {
-        Ambient.Reset(new SeededRandom(3));
-        host = GameHost.CreateHeadless(new ScriptedInput(), o =>
-        {
-            o.Renderer = new HeadlessRenderBackend();
-            o.ComponentAssemblies.Add(typeof(PlayerMovement).Assembly);
-        });
-        State.SaveData.currentSave = new State.SaveData(-1);
-        StartingFile.Apply(State.SaveData.currentSave);
-        host.Scenes.LoadScene("overworldS");
-        host.StepFrames(2);
-        if (host.Scenes.LastLoadError != null) throw new InvalidOperationException(host.Scenes.LastLoadError);
-        PlayerMovement.player!.sceneObject.position = new Vector3(8, 0, -8);
+        host = ShippedRoute.Open(new ScriptedInput(), new Vector3(8, 0, -8));
 
         var root = new SceneObject("BenchTrainer", host.World) { position = new Vector3(2, 0, -8) };
         root.AddComponent<Trainer>();
@@ -57,12 +46,7 @@ public class TrainerSightBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        State.SaveData.currentSave = null;
-        PlayerMovement.player = null;
-    }
+    public void Cleanup() => ShippedRoute.Close(host);
 
     [Benchmark]
     public bool SightScan() => sight.Scan();

@@ -101,17 +101,6 @@ public partial class InteractTrainer : Component
     /// <summary>Standing: the animation shows a standing frame.</summary>
     public bool animPause = true;
 
-    /// <summary>One leg of a patrol: face <see cref="direction"/>, walk <see cref="steps"/> tiles, then wait <see cref="endWait"/> seconds.</summary>
-    [Serializable]
-    public sealed class WalkCommand
-    {
-        public int direction = 2;
-
-        public int steps;
-
-        public float endWait;
-    }
-
     protected override void OnWake()
     {
         trainer = GetComponent<Trainer>();

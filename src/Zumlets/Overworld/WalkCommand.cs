@@ -1,6 +1,6 @@
 namespace Zumlets.Overworld;
 
-/// <summary>One leg of a person's patrol route: <see cref="steps"/> tiles toward <see cref="direction"/>, then a rest.</summary>
+/// <summary>One leg of a patrol route (a person's or a trainer's): <see cref="steps"/> tiles toward <see cref="direction"/>, then a rest.</summary>
 public sealed class WalkCommand
 {
     /// <summary>A direction code, 0 to 3.</summary>

@@ -12,7 +12,7 @@ public sealed class DesktopAppTests : IDisposable
 
     public DesktopAppTests()
     {
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), Content);
+        DesktopApp.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), Content);
         Directory.CreateDirectory(Data);
     }
 
@@ -21,20 +21,7 @@ public sealed class DesktopAppTests : IDisposable
         try { Directory.Delete(root, recursive: true); } catch (IOException) { }
     }
 
-    private Process Start(params string[] args)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zumlets.Desktop.dll"));
-        foreach (string a in args) info.ArgumentList.Add(a);
-        info.Environment[ContentRoot.OverrideVariable] = Content;
-        info.Environment[DataFolder.OverrideVariable] = Data;
-        return Process.Start(info)!;
-    }
+    private Process Start(params string[] args) => Process.Start(DesktopApp.StartInfo(args, Content, Data))!;
 
     [Theory]
     [InlineData("species.json", "\"ID\"", ",\"ID\"")]      // one stray comma
@@ -83,7 +70,7 @@ public sealed class DesktopAppTests : IDisposable
     public void The_battle_key_script_plays_a_wild_battle_and_an_evolution_in_the_window()
     {
         string script = Path.Combine(root, "battle.input");
-        File.Copy(SmokeScript("battle.input"), script);
+        File.Copy(DesktopApp.SmokeFile("battle.input"), script);
         using var app = Start("--scene", "demo", "--frames", "3700", "--input", script);
         Task<string> output = app.StandardOutput.ReadToEndAsync();
         string errors = app.StandardError.ReadToEnd();
@@ -94,24 +81,5 @@ public sealed class DesktopAppTests : IDisposable
         string log = errors + output.Result;
         Assert.Contains("Battle: foe chose", log);
         Assert.Matches(@"Evolution: .+ evolved into species \d{3}", log);
-    }
-
-    private static string SmokeScript(string name)
-    {
-        string beside = Path.Combine(AppContext.BaseDirectory, "smoke", name);
-        if (File.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "smoke", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("tests/smoke/" + name);
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

@@ -14,7 +14,7 @@ public sealed class HouseScriptAppTests : IDisposable
 
     public HouseScriptAppTests()
     {
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(root, "content"));
+        DesktopApp.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(root, "content"));
         Directory.CreateDirectory(Path.Combine(root, "data"));
         // Z on the title starts a new game; Right turns and steps onto the mat beside the start; then a press every 50 frames.
         var lines = new List<string> { "40-110 Z", "240-262 Right" };
@@ -50,29 +50,6 @@ public sealed class HouseScriptAppTests : IDisposable
     private static List<string> Events(string log) =>
         log.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("Run event. Type: ", StringComparison.Ordinal) || l.StartsWith("Busy with ", StringComparison.Ordinal)).ToList();
 
-    private (int exitCode, string log) Run(params string[] args)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zumlets.Desktop.dll"));
-        foreach (string a in args.Concat(["--input", Path.Combine(root, "house.input")])) info.ArgumentList.Add(a);
-        info.Environment[ContentRoot.OverrideVariable] = Path.Combine(root, "content");
-        info.Environment[DataFolder.OverrideVariable] = Path.Combine(root, "data");
-        using var app = Process.Start(info)!;
-        Task<string> output = app.StandardOutput.ReadToEndAsync();
-        string errors = app.StandardError.ReadToEnd();
-        Assert.True(app.WaitForExit(300_000));
-        return (app.ExitCode, errors + output.Result);
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
+    private (int exitCode, string log) Run(params string[] args) =>
+        DesktopApp.Run(args.Concat(["--input", Path.Combine(root, "house.input")]), Path.Combine(root, "content"), Path.Combine(root, "data"));
 }

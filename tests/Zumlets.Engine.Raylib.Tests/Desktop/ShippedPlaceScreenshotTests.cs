@@ -27,22 +27,9 @@ public sealed class ShippedPlaceScreenshotTests : IDisposable
     public void A_place_opens_with_its_banner_over_a_drawn_map(string scene, string mapName)
     {
         string shot = Path.Combine(root, scene + ".png");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zumlets.Desktop.dll"));
-        foreach (string a in new[] { "--scene", scene, "--frames", "150", "--time", "12:00", "--screenshot", shot }) info.ArgumentList.Add(a);
-        info.Environment[DataFolder.OverrideVariable] = Path.Combine(root, "data");
-        using var app = Process.Start(info)!;
-        var output = app.StandardOutput.ReadToEndAsync();
-        string log = app.StandardError.ReadToEnd();
-        Assert.True(app.WaitForExit(60_000));
-        output.Wait();
+        var (exitCode, log) = DesktopApp.Run(["--scene", scene, "--frames", "150", "--time", "12:00", "--screenshot", shot], data: Path.Combine(root, "data"), timeoutMs: 60_000);
 
-        Assert.Equal(0, app.ExitCode);
+        Assert.Equal(0, exitCode);
         Assert.Contains($"Scene \"{scene}\" loaded.", log);
         Assert.Contains($"map {mapName}:", log);
         var pixels = new Pixels(ReadPng(shot));

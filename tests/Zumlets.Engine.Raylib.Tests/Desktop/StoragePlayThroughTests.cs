@@ -25,8 +25,8 @@ public sealed class StoragePlayThroughTests : IDisposable
 
     public StoragePlayThroughTests()
     {
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), Content);
-        File.Copy(SmokeFile("storageRoom.json"), Path.Combine(Content, "scenes", "indoorsNW.json"), overwrite: true);
+        DesktopApp.CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), Content);
+        File.Copy(DesktopApp.SmokeFile("storageRoom.json"), Path.Combine(Content, "scenes", "indoorsNW.json"), overwrite: true);
         Directory.CreateDirectory(Data);
     }
 
@@ -38,7 +38,7 @@ public sealed class StoragePlayThroughTests : IDisposable
     [DisplayFact]
     public void A_box_named_and_saved_in_the_window_is_there_after_continuing_at_the_saved_spot()
     {
-        string save = SmokeFile("storage-save.input"), resume = SmokeFile("storage-continue.input");
+        string save = DesktopApp.SmokeFile("storage-save.input"), resume = DesktopApp.SmokeFile("storage-continue.input");
         // The screens to look at are earlier frames of the same script, each a run of its own on a data folder of its own.
         var shots = new (string name, int frames, string script)[]
         {
@@ -104,25 +104,16 @@ public sealed class StoragePlayThroughTests : IDisposable
     private string CopyOfData(string name)
     {
         string copy = Path.Combine(root, name);
-        CopyTree(Data, copy);
+        DesktopApp.CopyTree(Data, copy);
         return copy;
     }
 
     private Task<AppRun> Run(string script, int frames, string data, string screenshot)
     {
         Directory.CreateDirectory(data);
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zumlets.Desktop.dll"));
-        foreach (string a in Fixed.Concat(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", script, "--screenshot", screenshot]))
-            info.ArgumentList.Add(a);
-        info.Environment[ContentRoot.OverrideVariable] = Content;
-        info.Environment[DataFolder.OverrideVariable] = data;
-        var app = Process.Start(info)!;
+        var app = Process.Start(DesktopApp.StartInfo(
+            Fixed.Concat(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", script, "--screenshot", screenshot]),
+            Content, data))!;
         return Task.Run(async () =>
         {
             using (app)
@@ -133,24 +124,5 @@ public sealed class StoragePlayThroughTests : IDisposable
                 return new AppRun(app.ExitCode, await errors + await output);
             }
         });
-    }
-
-    private static string SmokeFile(string name)
-    {
-        string beside = Path.Combine(AppContext.BaseDirectory, "smoke", name);
-        if (File.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "smoke", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("tests/smoke/" + name);
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }

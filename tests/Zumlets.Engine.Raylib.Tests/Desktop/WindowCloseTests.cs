@@ -74,16 +74,7 @@ public sealed class WindowCloseTests : IDisposable
     /// <summary>Runs the app (uncapped, so the frames pass quickly) and times its exit from the moment it reports the close request.</summary>
     private (string closeLine, double secondsToExit, int exitCode, string errors) RunAndClose(params string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zumlets.Desktop.dll"));
-        info.ArgumentList.Add("--profile");
-        foreach (string a in args) info.ArgumentList.Add(a);
-        info.Environment[DataFolder.OverrideVariable] = Data;
+        ProcessStartInfo info = DesktopApp.StartInfo(["--profile", .. args], data: Data);
         var clock = Stopwatch.StartNew();
         double closedAt = -1;
         string closeLine = "";

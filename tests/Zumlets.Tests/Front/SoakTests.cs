@@ -16,13 +16,7 @@ public sealed class SoakTests : IDisposable
 
     public SoakTests()
     {
-        string shipped = ContentRoot.Combine("scenes");
-        foreach (string file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(services.Folder, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        services.CopyShippedScenes();
         string saves = Path.Combine(services.Folder, "data");
         Directory.CreateDirectory(saves);
         SaveLoad.folderOverride = saves;

@@ -38,13 +38,7 @@ public sealed class HouseScriptTests : IDisposable
 
     public HouseScriptTests()
     {
-        string shipped = ContentRoot.Combine("scenes");
-        foreach (string file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(services.Folder, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        services.CopyShippedScenes();
         Ambient.Clock = new FixedClock(new DateTime(2026, 6, 1, 12, 0, 0));
         Preferences.Current.SetInt(GamePreferences.TextSpeed, 2);
     }

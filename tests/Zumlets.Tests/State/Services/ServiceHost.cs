@@ -53,6 +53,18 @@ internal sealed class ServiceHost : IDisposable
 
     public void WriteScene(string name, string json) => File.WriteAllText(Path.Combine(Folder, name + ".json"), json);
 
+    /// <summary>Copies the shipped scenes and prefabs into this host's scene folder, so the game's own places load here.</summary>
+    public void CopyShippedScenes()
+    {
+        string shipped = ContentRoot.Combine("scenes");
+        foreach (string file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(Folder, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
     /// <summary>Loads a scene (it happens in the next frame) and runs that frame.</summary>
     public void Load(string name)
     {
