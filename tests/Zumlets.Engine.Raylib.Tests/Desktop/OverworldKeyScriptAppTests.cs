@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Zumlets.Engine.Core;
 
 namespace Zumlets.Engine.Raylib.Tests.Desktop;
 
@@ -88,17 +87,8 @@ public sealed class OverworldKeyScriptAppTests : IDisposable
     private static Task<AppRun> Run(string script, int frames, string data, string screenshot)
     {
         Directory.CreateDirectory(data);
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zumlets.Desktop.dll"));
-        foreach (string a in Fixed.Concat(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--input", script, "--screenshot", screenshot]))
-            info.ArgumentList.Add(a);
-        info.Environment[DataFolder.OverrideVariable] = data;
-        var app = Process.Start(info)!;
+        string[] args = [.. Fixed, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input", script, "--screenshot", screenshot];
+        var app = Process.Start(DesktopApp.StartInfo(args, data: data))!;
         return Task.Run(async () =>
         {
             using (app)

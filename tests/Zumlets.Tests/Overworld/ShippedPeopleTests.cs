@@ -8,8 +8,8 @@ using Zumlets.Tests.State.Services;
 namespace Zumlets.Tests.Overworld;
 
 /// <summary>
-/// The people of the shipped places: each answers in its own words and turns to the player, and nobody stands,
-/// wanders or patrols onto a doorway, the tile a doorway puts the player on, the tile in front of a counter or the
+/// The people of the shipped places: each answers in its own words and turns to the player, each trainer sees the
+/// player step into its line, and nobody stands, wanders or patrols onto a doorway, the tile a doorway puts the player on, the tile in front of a counter or the
 /// ways through town and route that the player has to take.
 /// </summary>
 public sealed class ShippedPeopleTests : IDisposable
@@ -18,13 +18,7 @@ public sealed class ShippedPeopleTests : IDisposable
 
     public ShippedPeopleTests()
     {
-        string shipped = ContentRoot.Combine("scenes");
-        foreach (string file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(services.Folder, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
+        services.CopyShippedScenes();
         Ambient.Clock = new FixedClock(new DateTime(2026, 6, 1, 12, 0, 0));
     }
 
@@ -190,8 +184,11 @@ public sealed class ShippedPeopleTests : IDisposable
             foreach (var way in RequiredWays.GetValueOrDefault(scene, []))
                 keep.AddRange(Tiles(way).Select(t => ("a way the player takes", t)));
             kept[scene] = keep;
+            // The placed trainers stand still: each keeps to its own tile.
             reaches[scene] = services.World.FindComponents<NPCHandler>()
-                .SelectMany(p => ReachOf(p).Select(t => (p.sceneObject.name, t))).ToList();
+                .SelectMany(p => ReachOf(p).Select(t => (p.sceneObject.name, t)))
+                .Concat(services.World.FindComponents<InteractTrainer>().Select(t => (t.sceneObject.name, t.sceneObject.position)))
+                .ToList();
         }
 
         var problems = new List<string>();
@@ -204,5 +201,6 @@ public sealed class ShippedPeopleTests : IDisposable
         }
         Assert.Empty(problems);
         Assert.Contains(reaches.Values.SelectMany(r => r), r => r.name == "Postie");
+        Assert.Contains(reaches.Values.SelectMany(r => r), r => r.name == "LaneTrainer");
     }
 }
