@@ -9,8 +9,8 @@ namespace Zumlets.Tests.Overworld;
 
 /// <summary>
 /// The people of the shipped places: each answers in its own words and turns to the player, each trainer sees the
-/// player step into its line, and nobody stands, wanders or patrols onto a doorway, the tile a doorway puts the player on, the tile in front of a counter or the
-/// ways through town and route that the player has to take.
+/// player step into its line, and nobody stands, wanders or patrols onto a doorway, the tile a doorway puts the
+/// player on, the tile in front of a counter or the ways through town and route that the player has to take.
 /// </summary>
 public sealed class ShippedPeopleTests : IDisposable
 {
