@@ -197,7 +197,9 @@ public partial class PlayerMovement
 
     /// <summary>
     /// The probe of a step: the last solid collider ("_object", any case) and the last walk-on collider
-    /// ("_transparent" without "_object") within <see cref="ProbeRadius"/>, in the query's order.
+    /// ("_transparent" without "_object") within <see cref="ProbeRadius"/>, in the query's order. The player's and
+    /// the follower's own triggers count only when no other walk-on collider is there: a follower standing on a
+    /// warp or a mat must not take the bump meant for it.
     /// </summary>
     private static (Collider? solid, Collider? trigger) Probe(Vector3 at)
     {
@@ -205,10 +207,13 @@ public partial class PlayerMovement
         foreach (Collider c in Physics.OverlapSphere(at, ProbeRadius))
         {
             if (c.name.Contains("_object", StringComparison.OrdinalIgnoreCase)) solid = c;
-            else if (c.name.Contains("_transparent", StringComparison.OrdinalIgnoreCase)) trigger = c;
+            else if (c.name.Contains("_transparent", StringComparison.OrdinalIgnoreCase) && (trigger == null || !IsWalkersOwn(c))) trigger = c;
         }
         return (solid, trigger);
     }
+
+    /// <summary>The trigger the player or the follower carries with it.</summary>
+    private static bool IsWalkersOwn(Collider c) => c.name is "Player_Transparent" or "Follower_Transparent";
 
     /// <summary>Walls and water refuse a step unless a bridge spans the tile; water is fine while surfing.</summary>
     private bool TagRefuses(MapCollider map, Vector3 target)

@@ -88,6 +88,26 @@ public sealed class WalkOnTriggerTests : IDisposable
     }
 
     [Fact]
+    public void Stepping_onto_a_walk_on_trigger_under_the_follower_bumps_the_trigger_not_the_follower()
+    {
+        const string mat = """
+            { "name": "Mat", "position": [0, 0, 2],
+              "children": [ { "name": "Mat_Transparent", "components": [ { "type": "BoxCollider", "fields": { "center": [0, 0.2, 0], "size": [0.6, 0.4, 0.6], "isTrigger": true } } ] } ] }
+            """;
+        world.Load(new Vector3(0, 0, 1), 2, OverworldFixture.Map("Field_map", Vector3.Zero, Open5), mat);
+        Assert.Equal(new Vector3(0, 0, 2), world.Player.followerScript!.sceneObject.position);    // on the mat, behind the player
+        var bumps = world.Services.World.Find("Mat")!.AddComponent<BumpCounter>();
+        var followerBumps = world.Player.followerScript.sceneObject.AddComponent<BumpCounter>();
+
+        world.Hold(Key.Up);
+        world.Services.Host.RunUntil(() => world.At.Z >= 2f, 120, "back onto the mat");
+        world.Settle();
+
+        Assert.Equal(1, bumps.count);
+        Assert.Equal(0, followerBumps.count);
+    }
+
+    [Fact]
     public void A_player_placed_on_water_at_the_start_surfs_with_the_follower_in_its_ball()
     {
         world.Load(new Vector3(0, 0, 1), 2, OverworldFixture.Map("Lake_map", Vector3.Zero, ["...", "...", ".~.", ".~.", "..."]));
