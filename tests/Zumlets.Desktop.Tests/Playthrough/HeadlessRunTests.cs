@@ -35,7 +35,7 @@ public sealed class HeadlessRunTests : IDisposable
             (230, "indoorsNW", (78, 29), 2, []),
             (420, "overworldS", (-3, 1), 2, []),
             (640, "overworldS", (-2, -8), 2, []),
-            (1060, "overworldS", (-2, -8), 1, ["Battle"]),
+            (1060, "overworldS", (-3, -8), 1, ["Battle"]),
         ];
         PlayState? first = null;
         foreach (var (frame, scene, tile, facing, screens) in places)

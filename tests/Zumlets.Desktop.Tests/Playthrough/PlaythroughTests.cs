@@ -41,7 +41,7 @@ public sealed class PlaythroughTests : IDisposable
     }
 
     [Fact]
-    public void A_new_game_catches_heals_buys_and_saves_and_Continue_goes_on_at_the_same_spot_with_the_same_party()
+    public void A_new_game_catches_beats_a_trainer_heals_buys_and_saves_and_Continue_goes_on_at_the_same_spot_with_the_same_party()
     {
         var first = Play("playthrough.input", out string errors);
         Assert.Equal("", errors);
@@ -54,8 +54,10 @@ public sealed class PlaythroughTests : IDisposable
             ("aunt", "indoorsNW", (80, 29), 1, []),
             ("town", "overworldS", (-3, 1), 2, []),
             ("grass", "overworldS", (-2, -8), 2, []),
-            ("battle", "overworldS", (-2, -8), 1, ["Battle"]),
-            ("caught", "overworldS", (-2, -8), 1, []),
+            ("battle", "overworldS", (-3, -8), 1, ["Battle"]),
+            ("caught", "overworldS", (-3, -8), 1, []),
+            ("trainer", "overworldS", (0, -12), 1, ["Battle"]),
+            ("beaten", "overworldS", (0, -12), 1, []),
             ("centre", "healingCentre", (0, -1), 0, []),
             ("healed", "healingCentre", (0, 1), 0, []),
             ("bought", "healingCentre", (-4, 1), 0, []),
@@ -80,6 +82,14 @@ public sealed class PlaythroughTests : IDisposable
         var caught = first["caught"];
         Assert.Equal([.. house.Party, foe], caught.Party);                       // the wild zumlet joins the party as it was
         Assert.Equal(house.Count("Zum Ball") - 1, caught.Count("Zum Ball"));
+
+        // The lane trainer: her side in the battle, then beaten for good and her prize paid.
+        Assert.NotEmpty(first["trainer"].Foes);
+        var beaten = first["beaten"];
+        // The scene's flags reach the game when the player leaves the scene: by the centre she is beaten for good.
+        Assert.Contains(first["centre"].Flags.Except(caught.Flags), f => f.StartsWith("overworldS/Trainers/", StringComparison.Ordinal));
+        Assert.True(beaten.Money > caught.Money, $"no prize: ${caught.Money} before, ${beaten.Money} after");
+        Assert.Equal(caught.Party.Select(p => p.Species), beaten.Party.Select(p => p.Species));
 
         var healed = first["healed"];
         Assert.Equal(caught.Party.Select(p => (p.Species, p.Level)), healed.Party.Select(p => (p.Species, p.Level)));
