@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Frames of the random-input soak to run headless (no window) instead of playing.</summary>
     public int? Soak { get; init; }
 
+    /// <summary>A folder whose saved games the soak starts with, copied: the folder itself is only read.</summary>
+    public string? SoakSaves { get; init; }
+
     /// <summary>The frame after which the run asks itself to close, as closing the window does.</summary>
     public int? CloseAt { get; init; }
 
@@ -61,6 +64,7 @@ public sealed record DesktopOptions
           --soak N           drive the game headless for N frames with random keys from the first scene
                              (the startup scene, or --scene), checking the game's rules after every frame;
                              prints a report and exits 1 on any error or broken rule (--seed picks the keys)
+          --soak-saves DIR   start the soak with a copy of the saved games in DIR (DIR is only read)
           --close-at N       ask the game to close after frame N, as closing the window does
           --help             show this
         """;
@@ -110,6 +114,10 @@ public sealed record DesktopOptions
                     if (!TryCount(value, out int soak, 1)) return (null, "--soak needs a whole number of frames, 1 or more.");
                     options = options with { Soak = soak };
                     break;
+                case "--soak-saves":
+                    if (string.IsNullOrEmpty(value)) return (null, "--soak-saves needs a folder.");
+                    options = options with { SoakSaves = value };
+                    break;
                 case "--close-at":
                     if (!TryCount(value, out int closeAt, 1)) return (null, "--close-at needs a frame number, 1 or more.");
                     options = options with { CloseAt = closeAt };
@@ -136,6 +144,7 @@ public sealed record DesktopOptions
             i++;  // the option's value
         }
         if (options.ScreenshotFrames.Count > 0 && options.ScreenshotFile == null) return (null, "--screenshot-at needs --screenshot FILE to name the pictures.");
+        if (options.SoakSaves != null && options.Soak == null) return (null, "--soak-saves only goes with --soak N.");
         // The soak has no window: options that only mean something with one are refused rather than ignored.
         if (options.Soak != null && (options.InputFile != null || options.ScreenshotFile != null || options.Frames != null || options.Profile || options.CloseAt != null))
             return (null, "--soak runs without a window: it cannot be combined with --frames, --input, --screenshot, --profile or --close-at.");

@@ -42,7 +42,7 @@ public static class Program
         if (options.Lint) return Math.Max(TableLint.Run(Console.Out), Math.Max(LintScenes(), SceneLint.Run(Console.Out)));
         if (!TableGate.Passes(TableFiles.Folder, Console.Error)) return 1;
         if (options.DumpGridScene != null) return DumpGrid(options.DumpGridScene);
-        if (options.Soak is { } soakFrames) return SoakCommand.Run(options.Scene ?? GameStart.FirstScene, soakFrames, options.Seed ?? 1, options.Time, Console.Out);
+        if (options.Soak is { } soakFrames) return SoakCommand.Run(options.Scene ?? GameStart.FirstScene, soakFrames, options.Seed ?? 1, options.Time, options.SoakSaves, Console.Out);
 
         if (!Display.IsAvailable())
         {

@@ -12,6 +12,14 @@ public class SoakAndCloseOptionsTests
     }
 
     [Fact]
+    public void A_soak_can_start_from_a_folder_of_saved_games()
+    {
+        var (options, error) = DesktopOptions.Parse(["--soak", "500", "--soak-saves", "saves"]);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions { Soak = 500, SoakSaves = "saves" }, options);
+    }
+
+    [Fact]
     public void A_close_can_be_asked_for_after_a_frame_of_a_scripted_run()
     {
         var (options, error) = DesktopOptions.Parse(["--input", "run.input", "--close-at", "300"]);
@@ -27,6 +35,8 @@ public class SoakAndCloseOptionsTests
     [InlineData(new[] { "--soak", "10", "--input", "a.input" }, "--soak runs without a window: it cannot be combined with --frames, --input, --screenshot, --profile or --close-at.")]
     [InlineData(new[] { "--profile", "--soak", "10" }, "--soak runs without a window: it cannot be combined with --frames, --input, --screenshot, --profile or --close-at.")]
     [InlineData(new[] { "--soak", "10", "--close-at", "5" }, "--soak runs without a window: it cannot be combined with --frames, --input, --screenshot, --profile or --close-at.")]
+    [InlineData(new[] { "--soak-saves", "saves" }, "--soak-saves only goes with --soak N.")]
+    [InlineData(new[] { "--soak", "10", "--soak-saves" }, "--soak-saves needs a folder.")]
     public void Bad_soak_and_close_options_are_refused_with_the_reason(string[] args, string expected)
     {
         var (options, error) = DesktopOptions.Parse(args);
