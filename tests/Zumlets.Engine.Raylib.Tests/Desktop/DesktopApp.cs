@@ -44,15 +44,20 @@ internal static class DesktopApp
     }
 
     /// <summary>A file of tests/smoke: beside the test output first (where the build copies them), else in the source tree above.</summary>
-    public static string SmokeFile(string name)
+    public static string SmokeFile(string name) => TestFile("smoke", name);
+
+    /// <summary>A file of tests/playthrough, found as <see cref="SmokeFile"/> is.</summary>
+    public static string PlaythroughFile(string name) => TestFile("playthrough", name);
+
+    private static string TestFile(string folder, string name)
     {
-        string beside = Path.Combine(AppContext.BaseDirectory, "smoke", name);
+        string beside = Path.Combine(AppContext.BaseDirectory, folder, name);
         if (File.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            string candidate = Path.Combine(dir.FullName, "tests", "smoke", name);
+            string candidate = Path.Combine(dir.FullName, "tests", folder, name);
             if (File.Exists(candidate)) return candidate;
         }
-        throw new FileNotFoundException("tests/smoke/" + name);
+        throw new FileNotFoundException($"tests/{folder}/{name}");
     }
 }

@@ -42,7 +42,7 @@ public sealed class OverworldKeyScriptAppTests : IDisposable
     [DisplayFact]
     public void Each_place_of_the_key_script_shows_in_the_window_and_the_whole_way_is_taken_in_order()
     {
-        string script = KeyScript("overworld-key.input");
+        string script = DesktopApp.PlaythroughFile("overworld-key.input");
         var runs = Places.Select(p => (place: p, run: Run(script, p.frame, Path.Combine(root, "data-" + p.name), Shot(p.name)))).ToList();
 
         foreach (var (place, task) in runs)
@@ -99,17 +99,5 @@ public sealed class OverworldKeyScriptAppTests : IDisposable
                 return new AppRun(app.ExitCode, await errors + await output);
             }
         });
-    }
-
-    private static string KeyScript(string name)
-    {
-        string beside = Path.Combine(AppContext.BaseDirectory, "playthrough", name);
-        if (File.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "playthrough", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("tests/playthrough/" + name);
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
     [DisplayFact]
     public void The_play_through_drives_the_window_through_every_place_and_continues_from_its_save()
     {
-        string first = Script("playthrough.input"), second = Script("continue.input");
+        string first = DesktopApp.PlaythroughFile("playthrough.input"), second = DesktopApp.PlaythroughFile("continue.input");
         string data = Path.Combine(root, "data");
         var places = Checkpoints(first);
         AppRun played = Run(first, places[^1].frame, data, ["--screenshot-at", Frames(places), "--screenshot", Shot("first.png")]).Result;
@@ -58,7 +58,7 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
     [DisplayFact]
     public void Closing_the_window_on_each_screen_ends_the_game_within_a_second_and_leaves_the_save_whole()
     {
-        string first = Script("playthrough.input"), second = Script("continue.input");
+        string first = DesktopApp.PlaythroughFile("playthrough.input"), second = DesktopApp.PlaythroughFile("continue.input");
         // The first half from a folder of no saved games, then the second from a copy of the first's saved folder each.
         string saved = Path.Combine(root, "saved");
         Assert.Equal(0, Run(first, Checkpoints(first)[^1].frame, saved, []).Result.ExitCode);
@@ -178,17 +178,5 @@ public sealed partial class PlaythroughWindowTests(ITestOutputHelper output) : I
                 lock (log) return new AppRun(app.ExitCode, log.ToString(), closing.Elapsed > TimeSpan.Zero ? closing.Elapsed : null);
             }
         });
-    }
-
-    private static string Script(string name)
-    {
-        string beside = Path.Combine(AppContext.BaseDirectory, "playthrough", name);
-        if (File.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "tests", "playthrough", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("tests/playthrough/" + name);
     }
 }

@@ -33,7 +33,7 @@ internal sealed class ShippedGameRun : IDisposable
     {
         Input = ScriptedInput.FromFile(inputFile);
         Ambient.Reset(new SeededRandom(seed), new FixedClock(DateTime.Today.AddHours(hour)));
-        ClearSingletons();
+        ServiceHost.ClearSingletons();
         RenderContext.Current = new RenderContext();
         Screen.Current = new HeadlessScreen();
         Preferences.Current = Preferences.CreateInMemory();
@@ -55,25 +55,11 @@ internal sealed class ShippedGameRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ClearSingletons();
+        ServiceHost.ClearSingletons();
         SoundCue.player = null;
         RenderContext.Current = previousContext;
         Screen.Current = previousScreen;
         Preferences.Current = previousPreferences;
         Ambient.Reset();
-    }
-
-    private static void ClearSingletons()
-    {
-        SaveData.currentSave = null;
-        GlobalVariables.global = null;
-        GlobalVariables.sessionScale = 0;
-        Scene.main = null;
-        ScreenFade.main = null;
-        NonResettingHandler.currentActive = null;
-        PlayerMovement.player = null;
-        BgmHandler.main = null;
-        SfxHandler.sfxHandler = null;
-        AudioHandler.bgmHandler = null;
     }
 }

@@ -88,7 +88,8 @@ internal sealed class ServiceHost : IDisposable
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
 
-    private static void ClearSingletons()
+    /// <summary>Forgets the game's current objects (save, registry, fader, player, music), as a new process starts without them.</summary>
+    internal static void ClearSingletons()
     {
         SaveData.currentSave = null;
         GlobalVariables.global = null;
